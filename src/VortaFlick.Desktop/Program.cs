@@ -1,0 +1,6 @@
+namespace VortaFlick.Desktop;
+
+public static class Program
+{
+    public static int Main() => 0;
+}

@@ -1,0 +1,8 @@
+namespace VortaFlick.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Debug,
+    Warning,
+    Error,
+}

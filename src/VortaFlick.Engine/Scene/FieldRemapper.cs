@@ -1,0 +1,95 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace VortaFlick.Engine.Scene;
+
+/// <summary>
+/// After a template is copied, points every field of a copied component that referred to an object or
+/// component inside the template at its counterpart in the copy, and gives the copy its own lists and
+/// arrays, so copies never share mutable state with the template or with each other.
+/// </summary>
+internal static class FieldRemapper
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+
+    public static void Remap(Component copy, Dictionary<object, object> map)
+    {
+        foreach (var field in FieldsOf(copy.GetType()))
+        {
+            var value = field.GetValue(copy);
+            if (value is null)
+            {
+                continue;
+            }
+
+            var replaced = Replace(value, field.FieldType, map);
+            if (!ReferenceEquals(replaced, value))
+            {
+                field.SetValue(copy, replaced);
+            }
+        }
+    }
+
+    private static object Replace(object value, Type declared, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(value, out var mapped))
+        {
+            return mapped;
+        }
+
+        if (value is Array array && array.Rank == 1)
+        {
+            var clone = (Array)array.Clone();
+            var elementType = array.GetType().GetElementType()!;
+            if (!elementType.IsValueType)
+            {
+                for (var i = 0; i < clone.Length; i++)
+                {
+                    if (clone.GetValue(i) is { } e && map.TryGetValue(e, out var m))
+                    {
+                        clone.SetValue(m, i);
+                    }
+                }
+            }
+
+            return clone;
+        }
+
+        var type = value.GetType();
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var list = (IList)Activator.CreateInstance(type, ((ICollection)value).Count)!;
+            foreach (var e in (IList)value)
+            {
+                list.Add(e is not null && map.TryGetValue(e, out var m) ? m : e);
+            }
+
+            return list;
+        }
+
+        return value;
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var current = t; current is not null && current != typeof(Behaviour) && current != typeof(Component) && current != typeof(object); current = current.BaseType)
+        {
+            foreach (var f in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly && f.FieldType.IsValueType)
+                {
+                    continue;
+                }
+
+                if (!f.FieldType.IsValueType && f.FieldType != typeof(string) && !typeof(Delegate).IsAssignableFrom(f.FieldType))
+                {
+                    fields.Add(f);
+                }
+            }
+        }
+
+        return [.. fields];
+    });
+}

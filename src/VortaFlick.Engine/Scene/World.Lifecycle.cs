@@ -1,0 +1,413 @@
+using System.Numerics;
+using VortaFlick.Engine.Audio;
+using VortaFlick.Engine.Physics;
+using VortaFlick.Engine.Rendering;
+
+namespace VortaFlick.Engine.Scene;
+
+public sealed partial class World
+{
+    private int callbackSuspension;
+
+    /// <summary>The first active object with that tag, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        if (byTag.TryGetValue(tag, out var list))
+        {
+            foreach (var o in list)
+            {
+                if (o.ActiveInHierarchy && !o.IsDestroyed)
+                {
+                    return o;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every object with that tag (active ones unless asked), appended to <paramref name="into"/>.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> into, bool includeInactive = false)
+    {
+        if (byTag.TryGetValue(tag, out var list))
+        {
+            foreach (var o in list)
+            {
+                if ((includeInactive || o.ActiveInHierarchy) && !o.IsDestroyed)
+                {
+                    into.Add(o);
+                }
+            }
+        }
+    }
+
+    public List<GameObject> FindAllWithTag(string tag, bool includeInactive = false)
+    {
+        var list = new List<GameObject>();
+        FindAllWithTag(tag, list, includeInactive);
+        return list;
+    }
+
+    /// <summary>How many active objects carry that tag, without building a list.</summary>
+    public int CountWithTag(string tag)
+    {
+        var n = 0;
+        if (byTag.TryGetValue(tag, out var list))
+        {
+            foreach (var o in list)
+            {
+                if (o.ActiveInHierarchy && !o.IsDestroyed)
+                {
+                    n++;
+                }
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>The first live object with that name (active or not), or null. Slow: for set-up code.</summary>
+    public GameObject? FindByName(string name)
+    {
+        foreach (var o in objects)
+        {
+            if (o.Name == name)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Destroys an object and its children at this frame's deferred-destroy point; a second call does nothing.</summary>
+    public void Destroy(GameObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed || obj.IsDestroying)
+        {
+            return;
+        }
+
+        obj.IsDestroying = true;
+        pendingDestroy.Add(obj);
+    }
+
+    /// <summary>Removes one component at once (its disabled and destroyed callbacks run first).</summary>
+    public void DestroyComponent(Component? component)
+    {
+        if (component is null || component.Removed || component.Owner is null)
+        {
+            return;
+        }
+
+        if (component is Behaviour b)
+        {
+            if (b.EnabledCalled)
+            {
+                b.EnabledCalled = false;
+                Call(b, Callback.Disabled);
+            }
+
+            if (b.Created)
+            {
+                Call(b, Callback.Destroyed);
+            }
+
+            b.InUpdateList = false;
+            updateListDirty = true;
+        }
+
+        component.Removed = true;
+    }
+
+    /// <summary>
+    /// Copies <paramref name="source"/> (a template or a live object) with its children into the scene.
+    /// The copy is created inactive and its behaviours get their created-callbacks; then
+    /// <paramref name="setup"/> may set its fields; then it takes the source's active flag, and its
+    /// behaviours start before their first update and before the copy is first drawn.
+    /// </summary>
+    public GameObject Instantiate(
+        GameObject source,
+        Vector3? position = null,
+        Quaternion? rotation = null,
+        GameObject? parent = null,
+        Action<GameObject>? setup = null)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (source.IsDestroyed)
+        {
+            throw new InvalidOperationException($"{source.Name} was destroyed and cannot be copied.");
+        }
+
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copiedComponents = new List<Component>();
+        callbackSuspension++;
+        GameObject root;
+        try
+        {
+            root = CopyNode(source, parent, map, copiedComponents);
+            root.SetActiveSilently(false);
+            if (parent is null)
+            {
+                root.Transform.LocalPosition = source.IsTemplate ? source.Transform.LocalPosition : source.Transform.Position;
+                root.Transform.LocalRotation = source.IsTemplate ? source.Transform.LocalRotation : source.Transform.Rotation;
+            }
+
+            if (position is { } p)
+            {
+                root.Transform.Position = p;
+            }
+
+            if (rotation is { } r)
+            {
+                root.Transform.Rotation = r;
+            }
+
+            foreach (var c in copiedComponents)
+            {
+                FieldRemapper.Remap(c, map);
+                c.OnCopied();
+            }
+        }
+        finally
+        {
+            callbackSuspension--;
+        }
+
+        foreach (var c in copiedComponents)
+        {
+            if (c is Behaviour b && HasBegun)
+            {
+                b.Created = true;
+                Call(b, Callback.Created);
+            }
+        }
+
+        if (setup is not null)
+        {
+            try
+            {
+                setup(root);
+            }
+            catch (Exception ex)
+            {
+                Diagnostics.Log.Error($"{root.Name}: setting up the copy threw: {ex}");
+            }
+        }
+
+        if (source.ActiveSelf && !root.IsDestroyed)
+        {
+            root.SetActive(true);
+        }
+
+        return root;
+    }
+
+    private GameObject CopyNode(GameObject source, GameObject? parent, Dictionary<object, object> map, List<Component> copied)
+    {
+        var copy = new GameObject(this, source.Name, isTemplate: false);
+        map[source] = copy;
+        copy.SetTagSilently(source.Tag);
+        copy.SetActiveSilently(source.ActiveSelf);
+        copy.Transform.LocalPosition = source.Transform.LocalPosition;
+        copy.Transform.LocalRotation = source.Transform.LocalRotation;
+        copy.Transform.LocalScale = source.Transform.LocalScale;
+        objects.Add(copy);
+        Index(copy);
+        parent?.AddChildInternal(copy);
+        foreach (var c in source.Components)
+        {
+            if (c.Removed)
+            {
+                continue;
+            }
+
+            var cc = c.ShallowCopy();
+            map[c] = cc;
+            copy.AddComponent(cc);
+            copied.Add(cc);
+        }
+
+        foreach (var child in source.Children)
+        {
+            if (child.IsAlive)
+            {
+                CopyNode(child, copy, map, copied);
+            }
+        }
+
+        return copy;
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        if (!HasBegun)
+        {
+            sceneComponents.Add(c);
+        }
+
+        switch (c)
+        {
+            case RenderComponent rc: Render.Register(rc); break;
+            case Collider col: Physics.Register(col); break;
+            case AudioSource src: Audio.Register(src); break;
+        }
+
+        if (c is Behaviour b && HasBegun && callbackSuspension == 0)
+        {
+            b.Created = true;
+            Call(b, Callback.Created);
+            RefreshEnabled(b);
+        }
+    }
+
+    internal void RefreshEnabled(Behaviour b)
+    {
+        if (!HasBegun || callbackSuspension > 0 || !b.Created || b.Owner is null)
+        {
+            return;
+        }
+
+        var want = b.Enabled && !b.Removed && !b.GameObject.IsDestroyed && b.GameObject.ActiveInHierarchy;
+        if (want && !b.EnabledCalled)
+        {
+            b.EnabledCalled = true;
+            Call(b, Callback.Enabled);
+            if (!b.Started && !b.StartQueued && b.EnabledCalled)
+            {
+                b.StartQueued = true;
+                pendingStart.Add(b);
+            }
+        }
+        else if (!want && b.EnabledCalled)
+        {
+            b.EnabledCalled = false;
+            Call(b, Callback.Disabled);
+        }
+    }
+
+    internal void ActiveChanged(GameObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is Behaviour b)
+            {
+                RefreshEnabled(b);
+            }
+        }
+
+        for (var i = 0; i < obj.Children.Count; i++)
+        {
+            ActiveChanged(obj.Children[i]);
+        }
+    }
+
+    internal void Retag(GameObject obj, string oldTag)
+    {
+        if (byTag.TryGetValue(oldTag, out var list))
+        {
+            list.Remove(obj);
+        }
+
+        Index(obj);
+    }
+
+    private void Index(GameObject obj)
+    {
+        if (!byTag.TryGetValue(obj.Tag, out var list))
+        {
+            list = [];
+            byTag[obj.Tag] = list;
+        }
+
+        list.Add(obj);
+    }
+
+    private readonly List<GameObject> destroyBuffer = [];
+    private readonly List<GameObject> hierarchyBuffer = [];
+
+    private void RunDeferredDestroys()
+    {
+        while (pendingDestroy.Count > 0)
+        {
+            destroyBuffer.Clear();
+            destroyBuffer.AddRange(pendingDestroy);
+            pendingDestroy.Clear();
+            foreach (var obj in destroyBuffer)
+            {
+                DestroyNow(obj);
+            }
+        }
+
+        destroyBuffer.Clear();
+    }
+
+    private void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        hierarchyBuffer.Clear();
+        Collect(obj, hierarchyBuffer);
+        foreach (var o in hierarchyBuffer)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c is Behaviour { EnabledCalled: true } b)
+                {
+                    b.EnabledCalled = false;
+                    Call(b, Callback.Disabled);
+                }
+            }
+        }
+
+        foreach (var o in hierarchyBuffer)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c is Behaviour { Created: true, Removed: false } b)
+                {
+                    Call(b, Callback.Destroyed);
+                }
+            }
+        }
+
+        foreach (var o in hierarchyBuffer)
+        {
+            o.IsDestroyed = true;
+            o.IsDestroying = false;
+            foreach (var c in o.Components)
+            {
+                c.Removed = true;
+                if (c is Behaviour b)
+                {
+                    b.InUpdateList = false;
+                }
+            }
+
+            if (!o.IsTemplate)
+            {
+                objects.Remove(o);
+                if (byTag.TryGetValue(o.Tag, out var list))
+                {
+                    list.Remove(o);
+                }
+            }
+        }
+
+        updateListDirty = true;
+        obj.Parent?.RemoveChildInternal(obj);
+        hierarchyBuffer.Clear();
+    }
+
+    private static void Collect(GameObject obj, List<GameObject> into)
+    {
+        into.Add(obj);
+        foreach (var child in obj.Children)
+        {
+            Collect(child, into);
+        }
+    }
+}

@@ -1,0 +1,210 @@
+using VortaFlick.Engine.Scene;
+
+namespace VortaFlick.Engine.Scheduling;
+
+/// <summary>
+/// Delayed calls by method name, tied to one behaviour. They run while the object is inactive and while
+/// the game is paused; only destroying the object (or cancelling) drops them. Equal due times run in
+/// the order they were scheduled, and a delay of 0 runs on a later frame, never the current one.
+/// </summary>
+public sealed class Scheduler
+{
+    private const double Epsilon = 1e-9;
+
+    private readonly World world;
+    private readonly List<Entry> heap = [];
+    private long sequence;
+
+    internal Scheduler(World world)
+    {
+        this.world = world;
+    }
+
+    /// <summary>Calls waiting to run, cancelled ones excluded.</summary>
+    public int PendingCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var e in heap)
+            {
+                if (!e.Cancelled && e.Owner.IsAlive)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
+    public void Schedule(Behaviour owner, string methodName, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(methodName);
+        if (!owner.IsAlive)
+        {
+            return;
+        }
+
+        var call = MethodResolver.Resolve(owner.GetType(), methodName);
+        if (call is null)
+        {
+            MethodResolver.ReportMissing(owner.GetType(), methodName);
+            return;
+        }
+
+        var wait = float.IsFinite(delay) && delay > 0 ? delay : 0;
+        Push(new Entry(owner, methodName, call, null, world.Clock.TimeExact + wait, ++sequence, world.Clock.FrameCount));
+    }
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds unless <paramref name="owner"/> is destroyed first.</summary>
+    public void Schedule(Behaviour owner, Action action, float delay, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(action);
+        if (!owner.IsAlive)
+        {
+            return;
+        }
+
+        var wait = float.IsFinite(delay) && delay > 0 ? delay : 0;
+        Push(new Entry(owner, name ?? string.Empty, null, action, world.Clock.TimeExact + wait, ++sequence, world.Clock.FrameCount));
+    }
+
+    public void Cancel(Behaviour owner, string? methodName)
+    {
+        foreach (var e in heap)
+        {
+            if (ReferenceEquals(e.Owner, owner) && (methodName is null || e.Name == methodName))
+            {
+                e.Cancelled = true;
+            }
+        }
+    }
+
+    public bool IsPending(Behaviour owner, string? methodName)
+    {
+        foreach (var e in heap)
+        {
+            if (!e.Cancelled && ReferenceEquals(e.Owner, owner) && (methodName is null || e.Name == methodName))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void RunDue()
+    {
+        var now = world.Clock.TimeExact;
+        var frame = world.Clock.FrameCount;
+        while (heap.Count > 0)
+        {
+            var top = heap[0];
+            if (top.Due > now + Epsilon || top.Frame >= frame)
+            {
+                if (top.Cancelled || !top.Owner.IsAlive)
+                {
+                    Pop();
+                    continue;
+                }
+
+                break;
+            }
+
+            Pop();
+            if (top.Cancelled || !top.Owner.IsAlive)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (top.Call is not null)
+                {
+                    top.Call(top.Owner);
+                }
+                else
+                {
+                    top.Action!();
+                }
+            }
+            catch (Exception ex)
+            {
+                World.ReportFailure(top.Owner, top.Name, ex);
+            }
+        }
+    }
+
+    private void Push(Entry e)
+    {
+        heap.Add(e);
+        var i = heap.Count - 1;
+        while (i > 0)
+        {
+            var parent = (i - 1) / 2;
+            if (!Before(heap[i], heap[parent]))
+            {
+                break;
+            }
+
+            (heap[i], heap[parent]) = (heap[parent], heap[i]);
+            i = parent;
+        }
+    }
+
+    private void Pop()
+    {
+        var last = heap.Count - 1;
+        heap[0] = heap[last];
+        heap.RemoveAt(last);
+        var i = 0;
+        while (true)
+        {
+            var l = (2 * i) + 1;
+            var r = l + 1;
+            var best = i;
+            if (l < heap.Count && Before(heap[l], heap[best]))
+            {
+                best = l;
+            }
+
+            if (r < heap.Count && Before(heap[r], heap[best]))
+            {
+                best = r;
+            }
+
+            if (best == i)
+            {
+                break;
+            }
+
+            (heap[i], heap[best]) = (heap[best], heap[i]);
+            i = best;
+        }
+    }
+
+    private static bool Before(Entry a, Entry b) =>
+        a.Due < b.Due - Epsilon || (Math.Abs(a.Due - b.Due) <= Epsilon && a.Sequence < b.Sequence);
+
+    private sealed class Entry(Behaviour owner, string name, Action<object>? call, Action? action, double due, long sequence, long frame)
+    {
+        public Behaviour Owner { get; } = owner;
+
+        public string Name { get; } = name;
+
+        public Action<object>? Call { get; } = call;
+
+        public Action? Action { get; } = action;
+
+        public double Due { get; } = due;
+
+        public long Sequence { get; } = sequence;
+
+        public long Frame { get; } = frame;
+
+        public bool Cancelled { get; set; }
+    }
+}

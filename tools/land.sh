@@ -1,0 +1,14 @@
+#!/usr/bin/env bash
+# Lands a work branch on main: merges main into it, builds and tests it, then fast-forwards main.
+# Serialised with a lock so parallel work never lands half-checked.
+set -euo pipefail
+branch=${1:?branch}
+tree=${2:-$(pwd)}
+exec 9>/tmp/vortaflick-land.lock
+flock 9
+cd "$tree"
+git merge --no-edit main
+dotnet build VortaFlick.slnx -c Debug 2>&1 | tail -3
+dotnet test VortaFlick.slnx --no-build 2>&1 | grep -E 'Passed!|Failed!|error|Total tests' | tail -8
+git -C /work/main merge --ff-only "$branch"
+echo "landed $branch at $(git rev-parse --short HEAD)"
