@@ -1,0 +1,131 @@
+using VortaFlick.Engine.Mathematics;
+using VortaFlick.Engine.Rendering;
+
+namespace VortaFlick.Game.Art;
+
+/// <summary>
+/// Paints procedural sprites into RGBA images with soft, anti-aliased edges (coverage is computed per
+/// pixel from the exact shape, so discs stay smooth when the renderer scales them down).
+/// Shapes blend over what is already there ("over" compositing, straight alpha).
+/// </summary>
+public sealed class Painter
+{
+    public Painter(int width, int height)
+    {
+        Image = new ImageData(width, height);
+    }
+
+    public ImageData Image { get; }
+
+    public int Width => Image.Width;
+
+    public int Height => Image.Height;
+
+    /// <summary>A filled disc; <paramref name="fill"/> gets the normalised distance from the centre (0..1) and returns the colour there.</summary>
+    public Painter Disc(float cx, float cy, float radius, Func<float, Color> fill)
+    {
+        var x0 = Math.Max(0, (int)(cx - radius - 2));
+        var x1 = Math.Min(Width - 1, (int)(cx + radius + 2));
+        var y0 = Math.Max(0, (int)(cy - radius - 2));
+        var y1 = Math.Min(Height - 1, (int)(cy + radius + 2));
+        for (var y = y0; y <= y1; y++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var d = MathF.Sqrt(Sq(x + 0.5f - cx) + Sq(y + 0.5f - cy));
+                var coverage = Math.Clamp(radius - d + 0.5f, 0f, 1f);
+                if (coverage > 0)
+                {
+                    Blend(x, y, fill(Math.Min(1f, d / radius)), coverage);
+                }
+            }
+        }
+
+        return this;
+    }
+
+    public Painter Disc(float cx, float cy, float radius, Color color) => Disc(cx, cy, radius, _ => color);
+
+    /// <summary>A ring between <paramref name="inner"/> and <paramref name="outer"/> radius.</summary>
+    public Painter Ring(float cx, float cy, float inner, float outer, Color color)
+    {
+        var x0 = Math.Max(0, (int)(cx - outer - 2));
+        var x1 = Math.Min(Width - 1, (int)(cx + outer + 2));
+        var y0 = Math.Max(0, (int)(cy - outer - 2));
+        var y1 = Math.Min(Height - 1, (int)(cy + outer + 2));
+        for (var y = y0; y <= y1; y++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var d = MathF.Sqrt(Sq(x + 0.5f - cx) + Sq(y + 0.5f - cy));
+                var coverage = Math.Clamp(outer - d + 0.5f, 0f, 1f) * Math.Clamp(d - inner + 0.5f, 0f, 1f);
+                if (coverage > 0)
+                {
+                    Blend(x, y, color, coverage);
+                }
+            }
+        }
+
+        return this;
+    }
+
+    /// <summary>A rounded rectangle; <paramref name="fill"/> gets the vertical position (0 top .. 1 bottom).</summary>
+    public Painter RoundedRect(float left, float top, float width, float height, float radius, Func<float, Color> fill)
+    {
+        radius = Math.Clamp(radius, 0, Math.Min(width, height) / 2);
+        var x0 = Math.Max(0, (int)left - 1);
+        var x1 = Math.Min(Width - 1, (int)(left + width) + 1);
+        var y0 = Math.Max(0, (int)top - 1);
+        var y1 = Math.Min(Height - 1, (int)(top + height) + 1);
+        for (var y = y0; y <= y1; y++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var px = x + 0.5f;
+                var py = y + 0.5f;
+                var qx = MathF.Abs(px - (left + (width / 2))) - ((width / 2) - radius);
+                var qy = MathF.Abs(py - (top + (height / 2))) - ((height / 2) - radius);
+                var outside = MathF.Sqrt(Sq(MathF.Max(qx, 0)) + Sq(MathF.Max(qy, 0))) + MathF.Min(MathF.Max(qx, qy), 0) - radius;
+                var coverage = Math.Clamp(0.5f - outside, 0f, 1f);
+                if (coverage > 0)
+                {
+                    Blend(x, y, fill(Math.Clamp((py - top) / height, 0, 1)), coverage);
+                }
+            }
+        }
+
+        return this;
+    }
+
+    public Painter RoundedRect(float left, float top, float width, float height, float radius, Color color) =>
+        RoundedRect(left, top, width, height, radius, _ => color);
+
+    /// <summary>Blends <paramref name="color"/> over the pixel with the given coverage.</summary>
+    public void Blend(int x, int y, Color color, float coverage)
+    {
+        if (x < 0 || y < 0 || x >= Width || y >= Height)
+        {
+            return;
+        }
+
+        var i = ((y * Width) + x) * 4;
+        var p = Image.Pixels;
+        var srcA = Math.Clamp(color.a * coverage, 0, 1);
+        var dstA = p[i + 3] / 255f;
+        var outA = srcA + (dstA * (1 - srcA));
+        if (outA <= 0)
+        {
+            return;
+        }
+
+        p[i] = Channel(color.r, p[i] / 255f, srcA, dstA, outA);
+        p[i + 1] = Channel(color.g, p[i + 1] / 255f, srcA, dstA, outA);
+        p[i + 2] = Channel(color.b, p[i + 2] / 255f, srcA, dstA, outA);
+        p[i + 3] = (byte)MathF.Round(outA * 255);
+    }
+
+    private static byte Channel(float src, float dst, float srcA, float dstA, float outA) =>
+        (byte)MathF.Round(Math.Clamp(((src * srcA) + (dst * dstA * (1 - srcA))) / outA, 0, 1) * 255);
+
+    private static float Sq(float v) => v * v;
+}
