@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Text;
+using VortaFlick.Engine.Diagnostics;
+
+namespace VortaFlick.Services.Logging;
+
+/// <summary>
+/// Appends every line, stamped with UTC time and level, to one file. A file grown past
+/// <see cref="MaxBytesBeforeRoll"/> is moved aside to "*.old" when the sink opens, so the log never grows unbounded.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    public const long MaxBytesBeforeRoll = 4 * 1024 * 1024;
+
+    private readonly object gate = new();
+    private readonly StreamWriter writer;
+    private bool disposed;
+
+    public FileLogSink(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        Path = System.IO.Path.GetFullPath(path);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        RollIfLarge(Path);
+        var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+    }
+
+    /// <summary>The full path of the log file.</summary>
+    public string Path { get; }
+
+    public void Write(LogLevel level, string line)
+    {
+        var stamped = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {LevelName(level)} {line}");
+        lock (gate)
+        {
+            if (!disposed)
+            {
+                writer.WriteLine(stamped);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            if (disposed)
+            {
+                return;
+            }
+
+            disposed = true;
+            writer.Dispose();
+        }
+    }
+
+    internal static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "WARN ",
+        LogLevel.Error => "ERROR",
+        _ => "DEBUG",
+    };
+
+    private static void RollIfLarge(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.Exists && info.Length > MaxBytesBeforeRoll)
+        {
+            File.Move(path, path + ".old", overwrite: true);
+        }
+    }
+}

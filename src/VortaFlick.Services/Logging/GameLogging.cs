@@ -1,0 +1,65 @@
+using VortaFlick.Engine.Diagnostics;
+using VortaFlick.Services.Settings;
+
+namespace VortaFlick.Services.Logging;
+
+/// <summary>
+/// Attaches the game's log sinks to <see cref="Log"/>: a file ("log.txt") in the data folder, and the
+/// console when the setting "Logging:Console" is true. Secrets from the settings are redacted first.
+/// Disposing detaches and closes them.
+/// </summary>
+public sealed class GameLogging : IDisposable
+{
+    /// <summary>The log file's name inside the data folder.</summary>
+    public const string FileName = "log.txt";
+
+    private readonly List<ILogSink> attached = [];
+    private readonly FileLogSink? file;
+
+    private GameLogging(GameSettings settings, TextWriter? console)
+    {
+        Log.Redactor = SecretRedactor.FromConfiguration(settings.Configuration).Redact;
+        try
+        {
+            file = new FileLogSink(Path.Combine(settings.DataFolder, FileName));
+            Attach(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read-only or missing data folder must not stop the game; say so where it can be seen.
+            (console ?? Console.Error).WriteLine($"log file unavailable: {e.Message}");
+        }
+
+        if (settings.GetBool("Logging:Console", false))
+        {
+            Attach(new ConsoleLogSink(console));
+        }
+    }
+
+    /// <summary>The log file in use, or null when it could not be opened.</summary>
+    public string? FilePath => file?.Path;
+
+    /// <summary>Starts logging as <paramref name="settings"/> say; <paramref name="console"/> replaces standard error.</summary>
+    public static GameLogging Start(GameSettings settings, TextWriter? console = null)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return new GameLogging(settings, console);
+    }
+
+    public void Dispose()
+    {
+        foreach (var sink in attached)
+        {
+            Log.RemoveSink(sink);
+        }
+
+        attached.Clear();
+        file?.Dispose();
+    }
+
+    private void Attach(ILogSink sink)
+    {
+        Log.AddSink(sink);
+        attached.Add(sink);
+    }
+}

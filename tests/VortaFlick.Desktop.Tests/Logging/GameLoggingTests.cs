@@ -1,0 +1,102 @@
+using VortaFlick.Engine.Diagnostics;
+using VortaFlick.Services.Logging;
+using VortaFlick.Services.Settings;
+
+namespace VortaFlick.Desktop.Tests.Logging;
+
+public sealed class GameLoggingTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("vf-log-").FullName;
+
+    public GameLoggingTests() => Log.Reset();
+
+    public void Dispose()
+    {
+        Log.Reset();
+        Directory.Delete(dataDir, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LinesGoToTheDataFolderFileAndToTheConsoleOnlyWhenAsked(bool console)
+    {
+        var settings = Settings(("Logging:Console", console ? "true" : "false"), ("Relay:Password", "pw-9876"));
+        var consoleOut = new StringWriter();
+
+        using (var logging = GameLogging.Start(settings, consoleOut))
+        {
+            Assert.Equal(Path.Combine(dataDir, "log.txt"), logging.FilePath);
+            Log.Debug("relay connect with pw-9876");
+            Log.Warning("second line");
+        }
+
+        var file = File.ReadAllLines(Path.Combine(dataDir, "log.txt"));
+        Assert.Equal(2, file.Length);
+        Assert.EndsWith(" DEBUG relay connect with ***", file[0], StringComparison.Ordinal);
+        Assert.EndsWith(" WARN  second line", file[1], StringComparison.Ordinal);
+        Assert.DoesNotContain("pw-9876", File.ReadAllText(Path.Combine(dataDir, "log.txt")), StringComparison.Ordinal);
+
+        var printed = consoleOut.ToString();
+        if (console)
+        {
+            Assert.Contains("DEBUG relay connect with ***", printed, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Equal(string.Empty, printed);
+        }
+    }
+
+    [Fact]
+    public void DisposingDetachesTheSinksAndLaterLinesAreNotWritten()
+    {
+        var logging = GameLogging.Start(Settings());
+        Log.Debug("kept");
+        logging.Dispose();
+        Log.Debug("dropped");
+        logging.Dispose();
+
+        Assert.Single(File.ReadAllLines(Path.Combine(dataDir, "log.txt")));
+    }
+
+    [Fact]
+    public void AnUnwritableDataFolderIsReportedAndLoggingCarriesOn()
+    {
+        var blocker = Path.Combine(dataDir, "not-a-folder");
+        File.WriteAllText(blocker, "x");
+        var settings = GameSettings.FromValues(new Dictionary<string, string?> { ["DataDir"] = blocker });
+        var consoleOut = new StringWriter();
+        var memory = new MemoryLogSink();
+        Log.AddSink(memory);
+
+        using var logging = GameLogging.Start(settings, consoleOut);
+        Log.Debug("still logged");
+
+        Assert.Null(logging.FilePath);
+        Assert.Contains("log file unavailable", consoleOut.ToString(), StringComparison.Ordinal);
+        Assert.True(memory.Contains("still logged"));
+    }
+
+    [Fact]
+    public void AnOversizedLogIsMovedAsideWhenOpened()
+    {
+        var path = Path.Combine(dataDir, "log.txt");
+        File.WriteAllBytes(path, new byte[FileLogSink.MaxBytesBeforeRoll + 1]);
+
+        using (var sink = new FileLogSink(path))
+        {
+            sink.Write(LogLevel.Error, "fresh");
+        }
+
+        Assert.Equal(FileLogSink.MaxBytesBeforeRoll + 1, new FileInfo(path + ".old").Length);
+        Assert.EndsWith(" ERROR fresh", Assert.Single(File.ReadAllLines(path)), StringComparison.Ordinal);
+    }
+
+    private GameSettings Settings(params (string Key, string Value)[] values)
+    {
+        var table = values.ToDictionary(v => v.Key, v => (string?)v.Value);
+        table["DataDir"] = dataDir;
+        return GameSettings.FromValues(table);
+    }
+}
