@@ -11,16 +11,14 @@ namespace VortaFlick.Game.Play;
 // the removal of letters that another device names.
 public sealed partial class ListManager
 {
-    /// <summary>Subscribes the round's handlers; the field's creation step calls it once.</summary>
-    public void SubscribeRound()
+    partial void CreatedRound()
     {
         GameMachine.Playing += Gamestart;
         GameMachine.SelectFlag += SelectFlag;
         GameMachine.Gameover += Gameover;
     }
 
-    /// <summary>Removes what <see cref="SubscribeRound"/> added.</summary>
-    public void UnsubscribeRound()
+    protected override void OnDestroyed()
     {
         GameMachine.Playing -= Gamestart;
         GameMachine.SelectFlag -= SelectFlag;
@@ -48,8 +46,8 @@ public sealed partial class ListManager
         tentativeword = string.Empty;
         GameMachine.round = 0;
         startingletters = 0;
-        nowChallenge = (Challenges)GameMachine.nowChallenge;
-        doneChallenge = (Challenges)GameMachine.doneChallenge;
+        _nowChallenge = (Challenges)GameMachine.nowChallenge;
+        _doneChallenge = (Challenges)GameMachine.doneChallenge;
         GameMachine.confirmon = false;
         if (!ShownChallenge)
         {
@@ -102,7 +100,14 @@ public sealed partial class ListManager
         }
 
         GameMachine.paused = true;
-        GameMachine.toLaunchPopupCustomAudio(GameMachine.PopUpType.Accept, IncenVideo, Cont, AudioClips.OKChallenge);
+        GameMachine.toLaunchPopupCustomAudio(GameMachine.PopUpType.Accept, IncenVideo, VideoOfferClosed, AudioClips.OKChallenge);
+    }
+
+    /// <summary>The video offer card closed: the challenge waits to continue and play resumes shortly.</summary>
+    public void VideoOfferClosed(string answer)
+    {
+        actualstate = Showstate.CONTINUE;
+        Invoke(nameof(unpause), 0.65f);
     }
 
     public void Gameover()

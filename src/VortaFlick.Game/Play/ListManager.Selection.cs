@@ -219,7 +219,7 @@ public sealed partial class ListManager
         var n = theword.Length;
         theword = string.Empty;
         updatedisplayword();
-        if (n >= 5 && nowChallenge == Challenges.EXTRATIME)
+        if (n >= 5 && _nowChallenge == Challenges.EXTRATIME)
         {
             actualstate = Showstate.CARTB;
         }
@@ -233,7 +233,7 @@ public sealed partial class ListManager
             _ => success4,
         });
         GameMachine.round += 1;
-        if (nowChallenge == Challenges.WILDCARD && GameMachine.round <= 2 && Hint is not null)
+        if (_nowChallenge == Challenges.WILDCARD && GameMachine.round <= 2 && Hint is not null)
         {
             var togo = World.Instantiate(Hint, new System.Numerics.Vector3(999, 767, -100));
             togo.SetActive(true);

@@ -110,7 +110,7 @@ public sealed partial class Textoconducta : IPointerHandler
 
         ChildWave();
         Field?.receivetouchdesel(GameObject, istouched);
-        SetPress(0);
+        SetPress(GameMachine.thisplayer, 0);
         Play(clickdeselect);
     }
 
@@ -126,7 +126,7 @@ public sealed partial class Textoconducta : IPointerHandler
         if (istouched != 0)
         {
             Field?.receivetouchdesel(GameObject, istouched);
-            SetPress(0);
+            SetPress(GameMachine.thisplayer, 0);
             Play(clickdeselect);
             return;
         }
@@ -149,7 +149,7 @@ public sealed partial class Textoconducta : IPointerHandler
     public void justdesel()
     {
         Field?.receivetouchdesel(GameObject, istouched);
-        SetPress(0);
+        SetPress(GameMachine.thisplayer, 0);
     }
 
     public void myrelease()
@@ -260,17 +260,8 @@ public sealed partial class Textoconducta : IPointerHandler
 
         Field?.receivetouch(iswildcard ? "@" : text, GameObject);
         Log.Debug("thisplayer =" + GameMachine.thisplayer.ToString(CultureInfo.InvariantCulture));
-        SetPress(1);
+        SetPress(GameMachine.thisplayer, 1);
         Play(Getclickound());
-    }
-
-    private void SetPress(int value)
-    {
-        var p = GameMachine.thisplayer;
-        if (p >= 0 && p < playerpress.Count)
-        {
-            playerpress[p] = value;
-        }
     }
 
     private void Play(AudioClip? clip)

@@ -10,7 +10,7 @@ namespace VortaFlick.Game.Scene;
 public static partial class WordPlayScene
 {
     /// <summary>Hands the play field and its letter template what this scene provides.</summary>
-    private static void WireField(World world, GameObject templates, GameObject splash, Timer clock, Score score, Sentence sentence)
+    internal static void WireField(World world, GameObject templates, GameObject splash, Timer clock, Score score, Sentence sentence)
     {
         if (world.FindWithTag("ListManager")?.GetComponent<ListManager>() is not { } field)
         {
@@ -33,7 +33,7 @@ public static partial class WordPlayScene
         letter.WildCardLimit ??= HintPlateTemplate(world, templates);
         letter.combo ??= ComboTemplate(world, templates, clock);
         letter._score ??= score.GameObject;
-        letter.theTimer ??= clock;
+        letter.theTimer ??= clock.GameObject;
     }
 
     private static GameObject Tip(World world, GameObject templates, string name, string text)

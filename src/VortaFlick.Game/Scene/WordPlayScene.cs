@@ -34,7 +34,15 @@ public static partial class WordPlayScene
         var sentence = BuildSentence(world);
         BuildPopups(world);
         BuildAds(world, context);
-        WireField(world, templates, splash, clock, score, sentence);
+        // The field may be built after this scene part; it is handed its parts when the scene starts.
+        world.CreateObject("WordPlayWiring").AddComponent(new FieldWiring
+        {
+            Templates = templates,
+            Splash = splash,
+            Clock = clock,
+            ScoreDisplay = score,
+            Bar = sentence,
+        });
     }
 
     private static void EnsureCamera(World world)

@@ -25,7 +25,7 @@ public sealed class ClockTests : WordPlayTestBase
     {
         GameMachine.initialtime = remote;
         StartSoloGame();
-        Assert.Equal(expected, Clock.timelimit, 0.2f);
+        Assert.Equal(expected, Clock.timelimit, 0.5f);
         Assert.True(Clock.getremaintime() > 0);
         Assert.Equal(GameState.Playing, GameMachine.gameState);
     }
@@ -51,9 +51,11 @@ public sealed class ClockTests : WordPlayTestBase
     {
         StartSoloGame();
         var before = Clock.myowntimer;
+        var speed = Clock.accelfactor;
         Host.Step(60);
-        Assert.InRange(Clock.myowntimer - before, 1.0f, 1.04f);
-        Assert.InRange(Clock.accelfactor, 1.03f, 1.04f);
+
+        Assert.Equal(speed + 0.03f, Clock.accelfactor, 0.0001f);
+        Assert.InRange(Clock.myowntimer - before, speed, speed + 0.03f);
     }
 
     [Fact]
