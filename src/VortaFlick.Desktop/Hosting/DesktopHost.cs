@@ -119,13 +119,12 @@ public sealed class DesktopHost
             }
 
             drawn++;
+            times.Add((wall.Elapsed.TotalSeconds - frameStart) * 1000, elapsed * 1000);
             var finished = options.Frames > 0 && drawn >= options.Frames;
             if (finished && options.ScreenshotPath is { } path)
             {
                 exitCode = SaveScreenshot(renderer, path);
             }
-
-            times.Add((wall.Elapsed.TotalSeconds - frameStart) * 1000, elapsed * 1000);
             Raylib.EndDrawing();
             if (finished)
             {

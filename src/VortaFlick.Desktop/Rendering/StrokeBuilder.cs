@@ -20,6 +20,10 @@ public sealed class StrokeBuilder
     /// <summary>Half the width of the soft edge, in pixels.</summary>
     public const float Feather = 0.5f;
 
+    // A dot on a gentle bend would only add a visible bead where a see-through stroke overlaps itself;
+    // below this turn (about 20 degrees) a round join is filled like a flat one, which looks the same.
+    private const float RoundJoinMinCos = 0.94f;
+
     public List<StrokeVertex> Triangles { get; } = [];
 
     public List<StrokeDot> Dots { get; } = [];
@@ -148,9 +152,10 @@ public sealed class StrokeBuilder
     {
         switch (join)
         {
-            case LineJoin.Round:
+            case LineJoin.Round when Vector2.Dot(dIn, dOut) < RoundJoinMinCos:
                 AddDot(p, w, c);
                 break;
+            case LineJoin.Round:
             case LineJoin.Fill:
                 var cross = (dIn.X * dOut.Y) - (dIn.Y * dOut.X);
                 if (MathF.Abs(cross) < 1e-5f && Vector2.Dot(dIn, dOut) > 0)

@@ -84,7 +84,7 @@ internal sealed class WindowRun : IDisposable
     private static string ExecutablePath()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory);
-        var configuration = here.Parent?.Parent?.Name ?? "Debug";
+        var configuration = here.Parent?.Name ?? "Debug";
         for (var dir = here; dir is not null; dir = dir.Parent)
         {
             if (File.Exists(Path.Combine(dir.FullName, "VortaFlick.slnx")))
