@@ -29,6 +29,11 @@ public static class Ease
     /// <summary>The curve a tween uses when none is named.</summary>
     public const EaseType Default = EaseType.EaseOutExpo;
 
+    // Enum parsing would also take numbers and comma lists ("3", "linear, easeInExpo") and turn them
+    // into some other curve; only the curves' own names count.
+    private static readonly Dictionary<string, EaseType> ByName =
+        Enum.GetValues<EaseType>().ToDictionary(e => e.ToString(), StringComparer.OrdinalIgnoreCase);
+
     /// <summary>
     /// Looks a curve up by the name the game's data uses ("easeInOutExpo", "linear", "Linear",
     /// "easeoutcirc"); names are case-insensitive. An unknown name gives the default curve.
@@ -40,7 +45,7 @@ public static class Ease
             return Default;
         }
 
-        return Enum.TryParse<EaseType>(name, ignoreCase: true, out var ease) && Enum.IsDefined(ease) ? ease : Default;
+        return ByName.TryGetValue(name.Trim(), out var ease) ? ease : Default;
     }
 
     /// <summary>Maps progress t in 0..1 to eased progress; t = 0 gives 0 and t = 1 gives exactly 1.</summary>

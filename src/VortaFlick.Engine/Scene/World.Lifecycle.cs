@@ -207,6 +207,8 @@ public sealed partial class World
     {
         var copy = new GameObject(this, source.Name, isTemplate: false);
         map[source] = copy;
+        // A field holding a transform inside the template must follow the copy, like one holding its object.
+        map[source.Transform] = copy.Transform;
         copy.SetTagSilently(source.Tag);
         copy.SetActiveSilently(source.ActiveSelf);
         copy.Transform.LocalPosition = source.Transform.LocalPosition;

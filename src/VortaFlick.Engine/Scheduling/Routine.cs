@@ -66,7 +66,7 @@ public sealed class Routine
                     stack.Push(nested);
                     continue;
                 case Wait.Seconds s:
-                    WakeTime = world.Clock.TimeExact + Math.Max(0, s.Duration);
+                    WakeTime = world.Clock.TimeExact + Timing.FrameClock.Seconds(s.Duration);
                     break;
                 case Wait.Until u:
                     WaitCondition = u.Done;

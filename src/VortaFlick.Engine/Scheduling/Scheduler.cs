@@ -54,7 +54,7 @@ public sealed class Scheduler
             return;
         }
 
-        var wait = float.IsFinite(delay) && delay > 0 ? delay : 0;
+        var wait = Timing.FrameClock.Seconds(delay);
         Push(new Entry(owner, methodName, call, null, world.Clock.TimeExact + wait, ++sequence, world.Clock.FrameCount));
     }
 
@@ -68,7 +68,7 @@ public sealed class Scheduler
             return;
         }
 
-        var wait = float.IsFinite(delay) && delay > 0 ? delay : 0;
+        var wait = Timing.FrameClock.Seconds(delay);
         Push(new Entry(owner, name ?? string.Empty, null, action, world.Clock.TimeExact + wait, ++sequence, world.Clock.FrameCount));
     }
 
@@ -87,7 +87,7 @@ public sealed class Scheduler
     {
         foreach (var e in heap)
         {
-            if (!e.Cancelled && ReferenceEquals(e.Owner, owner) && (methodName is null || e.Name == methodName))
+            if (!e.Cancelled && e.Owner.IsAlive && ReferenceEquals(e.Owner, owner) && (methodName is null || e.Name == methodName))
             {
                 return true;
             }

@@ -22,4 +22,23 @@ public sealed class FrameClock
     public float Delta => DeltaTime;
 
     internal void Advance() => FrameCount++;
+
+    /// <summary>
+    /// A delay given in float seconds as double seconds on the frame grid. 0.1f is a little more than
+    /// 0.1 and 1f / 60 a little more than one frame, so taken as they are they would wait a frame too
+    /// long; a delay within float rounding of a whole number of frames is that number of frames.
+    /// Negative and non-finite delays are zero.
+    /// </summary>
+    internal static double Seconds(float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds <= 0)
+        {
+            return 0;
+        }
+
+        var frames = seconds * (double)FramesPerSecond;
+        var whole = Math.Round(frames);
+        var tolerance = Math.Max(1e-3, frames * 1e-6);
+        return Math.Abs(frames - whole) <= tolerance ? whole / FramesPerSecond : seconds;
+    }
 }

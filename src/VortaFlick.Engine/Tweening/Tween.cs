@@ -13,6 +13,7 @@ namespace VortaFlick.Engine.Tweening;
 /// </summary>
 public sealed class Tween
 {
+    private const double Epsilon = 1e-9;
     private readonly TweenRunner runner;
     private Vector4 from;
     private Vector4 to;
@@ -26,7 +27,9 @@ public sealed class Tween
     private Action? completeAction;
     private bool started;
     private bool forward = true;
-    private float elapsed;
+    private readonly double duration;
+    private double delayLeft;
+    private long steps;
     private readonly List<RenderComponent>? renderers;
 
     internal Tween(TweenRunner runner, GameObject target, TweenKind kind, ValueKind valueKind, Vector4 from, Vector4 to, bool hasFrom, float duration, EaseType ease)
@@ -39,6 +42,7 @@ public sealed class Tween
         this.to = to;
         HasExplicitFrom = hasFrom;
         Duration = float.IsFinite(duration) && duration > 0 ? duration : 0;
+        this.duration = Timing.FrameClock.Seconds(duration);
         Ease = ease;
         if (kind == TweenKind.Color)
         {
@@ -81,6 +85,7 @@ public sealed class Tween
     public Tween Delay(float seconds)
     {
         DelaySeconds = float.IsFinite(seconds) && seconds > 0 ? seconds : 0;
+        delayLeft = Timing.FrameClock.Seconds(seconds);
         return this;
     }
 
@@ -170,15 +175,18 @@ public sealed class Tween
             return false;
         }
 
-        if (DelaySeconds > 0)
+        // The frame a delay runs out still belongs to the delay: the first step comes one frame later,
+        // as it does for a tween without a delay, so delay plus duration is the whole wait.
+        if (delayLeft > 0)
         {
-            DelaySeconds -= dt;
-            if (DelaySeconds > 1e-6f)
+            delayLeft -= dt == Timing.FrameClock.DeltaTime ? 1.0 / Timing.FrameClock.FramesPerSecond : dt;
+            if (delayLeft <= Epsilon)
             {
-                return true;
+                delayLeft = 0;
             }
 
-            DelaySeconds = 0;
+            DelaySeconds = (float)delayLeft;
+            return true;
         }
 
         if (!started)
@@ -186,9 +194,11 @@ public sealed class Tween
             Begin();
         }
 
-        elapsed += dt;
-        var done = Duration <= 0 || elapsed >= Duration - 1e-5f;
-        var linear = done ? 1f : elapsed / Duration;
+        // Time is counted in whole frames, so a long tween never drifts off its last frame.
+        steps++;
+        var elapsed = steps / (double)Timing.FrameClock.FramesPerSecond;
+        var done = duration <= 0 || elapsed >= duration - Epsilon;
+        var linear = done ? 1f : (float)(elapsed / duration);
         var progress = forward ? linear : 1f - linear;
         var eased = done ? (forward ? 1f : 0f) : Mathematics.Ease.Evaluate(Ease, progress);
         var value = done ? (forward ? to : from) : Vector4.Lerp(from, to, eased);
@@ -206,10 +216,10 @@ public sealed class Tween
         switch (Loop)
         {
             case LoopType.Loop:
-                elapsed = 0;
+                steps = 0;
                 return true;
             case LoopType.PingPong:
-                elapsed = 0;
+                steps = 0;
                 forward = !forward;
                 return true;
         }

@@ -1,11 +1,18 @@
+using VortaFlick.Services.Cloud;
 using VortaFlick.Services.Settings;
 
 namespace VortaFlick.Game.Scene;
 
-/// <summary>What the host hands the game when it builds the scene: settings and the data folder.</summary>
+/// <summary>What the host hands the game when it builds the scene: settings, the data folder and the platform's stores.</summary>
 public sealed class GameContext(GameSettings settings)
 {
     public GameSettings Settings { get; } = settings;
 
     public string DataFolder => Settings.DataFolder;
+
+    /// <summary>The platform's cloud key-value store; inert on desktop.</summary>
+    public ICloudStore CloudStore { get; init; } = InertCloudStore.Instance;
+
+    /// <summary>Opens an address in the system browser; the desktop host supplies it.</summary>
+    public Action<string>? OpenAddress { get; init; }
 }

@@ -1,0 +1,18 @@
+using VortaFlick.Engine.Rendering;
+using VortaFlick.Engine.Scene;
+
+namespace VortaFlick.Game.Core;
+
+/// <summary>Shows the current state on the plain state-button panel, which stands in until the menu screens exist.</summary>
+public sealed class CoreStatePanel : Behaviour
+{
+    public TextMesh? label;
+
+    protected override void OnFrame()
+    {
+        if (label is not null)
+        {
+            label.Text = "State: " + GameMachine.gameState;
+        }
+    }
+}

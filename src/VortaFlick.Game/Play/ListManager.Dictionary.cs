@@ -1,0 +1,148 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using VortaFlick.Engine.Diagnostics;
+
+namespace VortaFlick.Game.Play;
+
+public sealed partial class ListManager
+{
+    private DictionaryIndex? dictionaryIndex;
+
+    /// <summary>
+    /// Loads the letter-source list into <see cref="words"/> and the dictionary into <see cref="listin"/>;
+    /// runs once, when the field starts. A list longer than the field's capacity keeps its first words.
+    /// </summary>
+    public void LoadWordLists()
+    {
+        smalltext = list?.text ?? string.Empty;
+        var matches = Regex.Matches(smalltext, pattern, RegexOptions.IgnoreCase);
+        if (matches.Count > 0)
+        {
+            index = 0;
+            foreach (Match m in matches)
+            {
+                if (index >= words.Length)
+                {
+                    Log.Warning(string.Create(CultureInfo.InvariantCulture, $"letter-source list holds {matches.Count} words; only the first {words.Length} are used"));
+                    break;
+                }
+
+                pasa = m.Value[..^1];
+                words[index] = pasa;
+                wordsletters[index] = pasa.Length;
+                index += 1;
+            }
+
+            index -= 1;
+        }
+
+        listin = ParseDictionary(vectorlist?.text);
+        dictionaryIndex = null;
+    }
+
+    /// <summary>The dictionary text as lists of words by length; an element that is not an array of strings is logged and left empty.</summary>
+    public static List<List<string>> ParseDictionary(string? json)
+    {
+        var result = new List<List<string>>();
+        if (string.IsNullOrEmpty(json))
+        {
+            return result;
+        }
+
+        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(json), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray)
+        {
+            Log.Error("dictionary asset is not a JSON array");
+            return result;
+        }
+
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            var bucket = new List<string>();
+            result.Add(bucket);
+            if (reader.TokenType != JsonTokenType.StartArray)
+            {
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"dictionary element {result.Count - 1} is not an array"));
+                reader.Skip();
+                continue;
+            }
+
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                if (reader.TokenType == JsonTokenType.String)
+                {
+                    bucket.Add(reader.GetString()!);
+                }
+                else
+                {
+                    reader.Skip();
+                }
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>One word of the letter-source list for difficulty <paramref name="i"/> (0 easy .. 1 hard).</summary>
+    public string ExtractWord(float i)
+    {
+        var r = FieldRandom.Range(World.Random, 0, span);
+        var k = (int)(index * (r + ((1 - span) * i)));
+
+        // A difficulty or band set outside 0..1 in the scene must not read past the loaded words.
+        k = Math.Clamp(k, 0, Math.Max(0, Math.Min(index, words.Length - 1)));
+        return words[k] ?? string.Empty;
+    }
+
+    /// <summary>
+    /// 1 when <paramref name="pasa"/> is a dictionary word or, with wild cards ("@", one letter each) or a
+    /// trailing ".*" probe, matches one; 0 otherwise. Leaves the candidate in <see cref="tentativeword"/>
+    /// (the first matching entry, in bucket order, for a pattern) and removes the erase tip for short input.
+    /// </summary>
+    public int precheck(string pasa)
+    {
+        tentative = 0;
+        tentativeword = pasa;
+        if (pasa.Length <= 2)
+        {
+            if (TipHolderErase is { IsAlive: true } tip)
+            {
+                tip.Destroy();
+            }
+
+            return 0;
+        }
+
+        var query = WordQuery.Parse(pasa);
+        Log.Debug(query.DebugPattern);
+        var found = Index.FindFirst(query);
+        if (found is null)
+        {
+            Log.Debug(index.ToString(CultureInfo.InvariantCulture));
+            return 0;
+        }
+
+        if (query.IsPattern)
+        {
+            tentative = 1;
+            tentativeword = found;
+        }
+
+        return 1;
+    }
+
+    private DictionaryIndex Index
+    {
+        get
+        {
+            // Tests and tools may replace the loaded lists; the index follows them.
+            if (dictionaryIndex is null || !dictionaryIndex.IsFor(listin))
+            {
+                dictionaryIndex = new DictionaryIndex(listin);
+            }
+
+            return dictionaryIndex;
+        }
+    }
+}

@@ -1,0 +1,2 @@
+// The log and the by-name call cache are process-wide, so engine tests never overlap.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,112 @@
+using System.Reflection;
+using VortaFlick.Engine.Diagnostics;
+using VortaFlick.Engine.Hosting;
+using VortaFlick.Game.Core;
+using VortaFlick.Game.Scene;
+using VortaFlick.Services.Cloud;
+using VortaFlick.Services.Settings;
+
+namespace VortaFlick.Game.Tests;
+
+/// <summary>
+/// Base of every game test: puts every static of the game back to a fresh run's values (each game type
+/// with static state has a static ResetStatics method; this finds and calls them all), captures the log,
+/// gives each test its own data folder and a headless host. <see cref="BuildGame"/> builds the real scene.
+/// </summary>
+public abstract class GameTestBase : IDisposable
+{
+    private readonly List<string> folders = [];
+
+    protected GameTestBase()
+    {
+        ResetGameStatics();
+        Logs = new MemoryLogSink();
+        Log.AddSink(Logs);
+        DataFolder = NewDataFolder();
+        Host = new HeadlessHost();
+    }
+
+    protected MemoryLogSink Logs { get; }
+
+    protected string DataFolder { get; }
+
+    protected HeadlessHost Host { get; private set; }
+
+    /// <summary>Extra settings for the next <see cref="BuildGame"/>; the data folder is always this test's.</summary>
+    protected Dictionary<string, string?> Settings { get; } = [];
+
+    /// <summary>The cloud store the next <see cref="BuildGame"/> hands the game.</summary>
+    protected ICloudStore CloudStore { get; set; } = InertCloudStore.Instance;
+
+    protected string RecordPath => Path.Combine(DataFolder, "Playerinfo.txt");
+
+    /// <summary>Every game type's ResetStatics, GameMachine first, then the log's sinks.</summary>
+    public static void ResetGameStatics()
+    {
+        GameMachine.ResetStatics();
+        foreach (var reset in StaticResets())
+        {
+            if (reset.DeclaringType != typeof(GameMachine))
+            {
+                reset.Invoke(null, null);
+            }
+        }
+
+        Log.Reset();
+    }
+
+    /// <summary>The ResetStatics methods of the game assembly.</summary>
+    public static IEnumerable<MethodInfo> StaticResets() =>
+        typeof(GameMachine).Assembly.GetTypes()
+            .Select(t => t.GetMethod("ResetStatics", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes))
+            .Where(m => m is not null && m.DeclaringType is not null)
+            .Select(m => m!);
+
+    protected GameContext NewContext(string? dataFolder = null)
+    {
+        var values = new Dictionary<string, string?>(Settings) { ["DataDir"] = dataFolder ?? DataFolder };
+        return new GameContext(GameSettings.FromValues(values)) { CloudStore = CloudStore };
+    }
+
+    /// <summary>Builds the game's scene into the host's world and steps <paramref name="frames"/> frames.</summary>
+    protected void BuildGame(int frames = 1)
+    {
+        GameScene.Build(Host.World, NewContext());
+        Host.Step(frames);
+    }
+
+    /// <summary>Closes the game and opens it again on the same data folder: statics reset, a new world.</summary>
+    protected void Relaunch(int frames = 1)
+    {
+        ResetGameStatics();
+        Log.AddSink(Logs);
+        Logs.Clear();
+        Host = new HeadlessHost();
+        BuildGame(frames);
+    }
+
+    protected string NewDataFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "vortaflick-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        folders.Add(folder);
+        return folder;
+    }
+
+    public void Dispose()
+    {
+        ResetGameStatics();
+        foreach (var folder in folders)
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+
+        GC.SuppressFinalize(this);
+    }
+}
