@@ -14,5 +14,13 @@ public sealed class CoreStatePanel : Behaviour
         {
             label.Text = "State: " + GameMachine.gameState;
         }
+
+        // The stand-in buttons lie over the play field: during a solo game they would take the touches
+        // meant for the letters, so they step aside until the game is over.
+        var show = GameMachine.gameState != GameState.Playing;
+        foreach (var child in GameObject.Children)
+        {
+            child.SetActive(show);
+        }
     }
 }

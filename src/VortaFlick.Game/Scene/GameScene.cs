@@ -12,6 +12,7 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(context);
         CoreScene.Build(world, context);
         PlayFieldScene.Build(world, context);
+        WordPlayScene.Build(world, context);
         CoreScene.BuildStateButtons(world);
     }
 }
