@@ -9,5 +9,6 @@ public static class GameScene
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(context);
+        ScreensScene.Build(world, context);
     }
 }
