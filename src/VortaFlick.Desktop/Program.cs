@@ -1,6 +1,59 @@
+using VortaFlick.Desktop.Demo;
+using VortaFlick.Desktop.Hosting;
+using VortaFlick.Engine.Diagnostics;
+using VortaFlick.Game.Scene;
+using VortaFlick.Game.Tools;
+using VortaFlick.Services.Logging;
+using VortaFlick.Services.Settings;
+
 namespace VortaFlick.Desktop;
 
 public static class Program
 {
-    public static int Main() => 0;
+    /// <summary>
+    /// "tools NAME ..." runs a developer tool; anything else opens the window with the scene chosen by
+    /// --scene (game or demo).
+    /// </summary>
+    public static int Main(string[] args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        if (args.Length > 0 && args[0] == "tools")
+        {
+            return ToolCommand.Run(args[1..], Console.Out);
+        }
+
+        var settings = GameSettings.Load(args);
+        var options = DesktopOptions.Read(settings, out var error);
+        if (error is not null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+
+        using var logging = GameLogging.Start(settings);
+        Log.Debug($"start: data folder {settings.DataFolder}");
+        var context = new GameContext(settings);
+        var host = new DesktopHost(options);
+        try
+        {
+            return host.Run(world =>
+        {
+                if (options.Scene == "demo")
+                {
+                    DemoScene.Build(world);
+                }
+                else
+                {
+                    GameScene.Build(world, context);
+                }
+            });
+        }
+        catch (Exception ex)
+        {
+            // Whatever stopped the game belongs in the log file, where a player can send it in.
+            Log.Error($"the game stopped: {ex}");
+            Console.Error.WriteLine($"the game stopped: {ex.Message}");
+            return 1;
+        }
+    }
 }

@@ -23,7 +23,7 @@ public sealed class AudioSystem
         set => Backend.MasterVolume = Math.Clamp(float.IsFinite(value) ? value : 0, 0, 1);
     }
 
-    public int PlayOneShot(AudioClip clip, float volume = 1f) => Backend.Play(clip, Math.Clamp(volume, 0, 1), loop: false);
+    public int PlayOneShot(AudioClip clip, float volume = 1f) => Backend.Play(clip, Math.Clamp(float.IsFinite(volume) ? volume : 0, 0, 1), loop: false);
 
     internal void Register(AudioSource source) => sources.Add(source);
 

@@ -115,7 +115,6 @@ public sealed class InputSystem
             keys.Add(k);
         }
 
-        var movedThisFrame = false;
         while (pending.TryDequeue(out var e))
         {
             if (e.Finger != 0)
@@ -141,7 +140,6 @@ public sealed class InputSystem
                     break;
                 case PointerPhase.Move:
                     PointerPosition = e.Position;
-                    movedThisFrame = true;
                     if (PointerDown)
                     {
                         Gestures.Moved(e.Position);
@@ -170,8 +168,9 @@ public sealed class InputSystem
             Gestures.Held(PointerPosition, PointerDelta);
             Over(PointerPosition);
         }
-        else if (!movedThisFrame && !PointerWentUp)
+        else if (!PointerWentUp)
         {
+            // A finger in the air does not travel: a mouse moving with no button held leaves the delta at zero.
             PointerDelta = Vector2.Zero;
         }
     }

@@ -17,6 +17,18 @@ public sealed class BoxCollider : Collider
         return MathF.Abs(d.X) <= Size.X / 2 && MathF.Abs(d.Y) <= Size.Y / 2;
     }
 
+    /// <summary>The four world corners in order round the box (a parallelogram under a skewing parent).</summary>
+    internal void Corners(Span<Vector2> into)
+    {
+        var h = Size / 2;
+        ReadOnlySpan<Vector2> local = [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X, h.Y), new(-h.X, h.Y)];
+        for (var i = 0; i < 4; i++)
+        {
+            var w = Transform.TransformPoint(new Vector3(Center + local[i], 0));
+            into[i] = new Vector2(w.X, w.Y);
+        }
+    }
+
     public override (Vector2 Center, float Radius) Bounds()
     {
         var world = Transform.TransformPoint(new Vector3(Center, 0));

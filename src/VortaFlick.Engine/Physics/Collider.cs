@@ -34,10 +34,24 @@ public abstract class Collider : Component
     /// <summary>World centre and a radius that encloses the shape (for contact tests).</summary>
     public abstract (Vector2 Center, float Radius) Bounds();
 
+    /// <summary>True when the two shapes share a point; circles and boxes are tested as what they are.</summary>
     public virtual bool Overlaps(Collider other)
     {
+        ArgumentNullException.ThrowIfNull(other);
         var (ca, ra) = Bounds();
         var (cb, rb) = other.Bounds();
-        return Vector2.DistanceSquared(ca, cb) <= (ra + rb) * (ra + rb);
+        if (Vector2.DistanceSquared(ca, cb) > (ra + rb) * (ra + rb))
+        {
+            return false;
+        }
+
+        // The enclosing circles only rule contacts out: a box's corners stick out of nothing.
+        return (this, other) switch
+        {
+            (BoxCollider a, BoxCollider b) => ShapeOverlap.Boxes(a, b),
+            (BoxCollider a, CircleCollider _) => ShapeOverlap.BoxCircle(a, cb, rb),
+            (CircleCollider _, BoxCollider b) => ShapeOverlap.BoxCircle(b, ca, ra),
+            _ => true,
+        };
     }
 }

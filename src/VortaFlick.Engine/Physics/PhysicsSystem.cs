@@ -24,7 +24,8 @@ public sealed class PhysicsSystem
     }
 
     /// <summary>
-    /// The collider under a window point nearest the camera (smallest world z), or null. Inactive,
+    /// The collider under a window point nearest the camera (smallest world z; at equal z the one made
+    /// last, which is drawn on top), or null. Inactive,
     /// disabled and zero-scale objects are not hit; with a modal open, only objects inside it are.
     /// </summary>
     public Collider? Pick(Vector2 screenPosition, GameObject? modal = null)
@@ -46,8 +47,9 @@ public sealed class PhysicsSystem
                 continue;
             }
 
+            // At equal depth the later component is drawn on top, so it is the one the finger sees.
             var z = c.Transform.Position.Z;
-            if (z < bestZ)
+            if (z < bestZ || (z == bestZ && best is not null && c.Order > best.Order))
             {
                 best = c;
                 bestZ = z;

@@ -147,6 +147,9 @@ public sealed partial class Textoconducta : Engine.Physics.ITriggerHandler
         }
 
         mylock = true;
+
+        // A letter still waiting for its place in the chain must not score or add time once the game is over.
+        CancelInvoke(nameof(explotando));
         if (!IsInvoking(nameof(Closing)))
         {
             Invoke(nameof(Closing), 0.5f);

@@ -28,6 +28,9 @@ public sealed partial class BackgroundManager : Behaviour
     /// <summary>Index into <see cref="ColorPlay"/> of the playing theme last applied.</summary>
     public int playingback;
 
+    /// <summary>The screen fitting whose view the mesh fills; without one the main camera is read.</summary>
+    public Setresolution? setres;
+
     public ColorMesh? met;
 
     public readonly List<string[]> ColorPlay = [mCOLORPLAYING1, mCOLOR1, mCOLOR2, mCOLOR3, mCOLOR4, mCOLOR5, mCOLOR6];
@@ -263,7 +266,7 @@ public sealed partial class BackgroundManager : Behaviour
 
     private void Fit()
     {
-        var (outX, outY, posx, posy) = ScreenFit.Read(World);
+        var (outX, outY, posx, posy) = ScreenFit.Read(setres, World);
         Transform.LocalScale = new Vector3(outX / 4.85f, outY / 4.6f, 1);
         Transform.LocalPosition = new Vector3(posx, posy, 20000);
     }

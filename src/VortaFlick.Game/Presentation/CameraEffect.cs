@@ -8,6 +8,9 @@ namespace VortaFlick.Game.Presentation;
 /// <summary>A second screen-filling mesh (a soft vignette over the background) that is only kept fitted to the view.</summary>
 public sealed class CameraEffect : Behaviour
 {
+    /// <summary>The screen fitting whose view the mesh fills; without one the main camera is read.</summary>
+    public Setresolution? setres;
+
     public ColorMesh? met;
 
     protected override void OnCreated()
@@ -27,7 +30,7 @@ public sealed class CameraEffect : Behaviour
 
     protected override void OnFrame()
     {
-        var (outX, outY, posx, posy) = ScreenFit.Read(World);
+        var (outX, outY, posx, posy) = ScreenFit.Read(setres, World);
         Transform.LocalScale = new Vector3(outX / 4.92f, outY / 4.92f, 1);
         Transform.LocalPosition = new Vector3(posx, posy, 20000);
     }

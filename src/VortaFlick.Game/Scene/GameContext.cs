@@ -12,4 +12,7 @@ public sealed class GameContext(GameSettings settings)
 
     /// <summary>The platform's cloud key-value store; inert on desktop.</summary>
     public ICloudStore CloudStore { get; init; } = InertCloudStore.Instance;
+
+    /// <summary>Opens an address in the system browser; the desktop host supplies it.</summary>
+    public Action<string>? OpenAddress { get; init; }
 }

@@ -5,10 +5,15 @@ namespace VortaFlick.Game.Scene;
 /// <summary>Builds the game's scene into a fresh world; the desktop host and the tests call the same code.</summary>
 public static class GameScene
 {
+    /// <summary>One line per part of the scene, in order; every object is made before any starts.</summary>
     public static void Build(World world, GameContext context)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(context);
+        CoreScene.Build(world, context);
+        PlayFieldScene.Build(world, context);
+        WordPlayScene.Build(world, context);
         ScreensScene.Build(world, context);
+        CoreScene.BuildStateButtons(world);
     }
 }

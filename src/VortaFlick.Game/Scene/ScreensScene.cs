@@ -3,6 +3,7 @@ using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
 using VortaFlick.Game.Art;
+using VortaFlick.Game.Core;
 using VortaFlick.Game.Presentation;
 using VortaFlick.Game.Screens;
 using VortaFlick.Game.Screens.Build;
@@ -47,7 +48,9 @@ public static class ScreensScene
         var mesh = back.AddComponent(ColorMesh.Grid(2, 2, new Vector2(10, 10)));
         var menu = ColorSq.From(BackgroundManager.mCOLORMENU).Grid();
         Array.Copy(menu, mesh.Colors, menu.Length);
+        var fitting = world.FindWithTag("MainCamera")?.GetComponent<Setresolution>();
         var manager = back.AddComponent<BackgroundManager>();
+        manager.setres = fitting;
 
         // A soft vignette over the gradient keeps the edges calm behind the panels.
         var effect = world.CreateObject("CameraEffect");
@@ -57,7 +60,7 @@ public static class ScreensScene
         var edge = new Color(0.02f, 0.03f, 0.08f, 0.16f);
         var corner = edge.WithAlpha(0.34f);
         shade.Colors = [corner, edge, corner, edge, Color.Clear with { b = 0.08f }, edge, corner, edge, corner];
-        effect.AddComponent<CameraEffect>();
+        effect.AddComponent<CameraEffect>().setres = fitting;
         return manager;
     }
 }

@@ -19,7 +19,6 @@ public sealed partial class Scoremarco
         googleAnalytics?.LogEvent("results", "gameover", "score", GameMachine.score);
         googleAnalytics?.LogEvent("results", "gameover", "wordlenght", GameMachine.thisgameword?.Length ?? 0);
         googleAnalytics?.LogEvent("results", "gameover", "plays", GameMachine.plays);
-        googleAnalytics?.DispatchHits();
         if (showachieve != 0)
         {
             return;

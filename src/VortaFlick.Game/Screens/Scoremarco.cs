@@ -35,7 +35,8 @@ public sealed partial class Scoremarco : Behaviour
     /// <summary>The last capture of the score share.</summary>
     public ImageData? screenshot;
 
-    public IResultsAnalytics? googleAnalytics;
+    /// <summary>The analytics component, on the object tagged "GoogleA".</summary>
+    public IGameAnalytics? googleAnalytics;
 
     public GameObject? showScore;
 
@@ -103,6 +104,7 @@ public sealed partial class Scoremarco : Behaviour
         Multip = World.FindWithTag("MultiP");
         CapS = World.FindWithTag("CapS");
         Back = World.FindWithTag("Background");
+        googleAnalytics ??= World.FindWithTag("GoogleA")?.GetComponent<IGameAnalytics>();
         _back ??= Back?.GetComponent<BackgroundManager>();
         GameMachine.Gameover += Gameover;
         GameMachine.SelectFlag += MainMenu;

@@ -102,6 +102,30 @@ public sealed class GameOverSequenceTests : ScreensTestBase
     }
 
     [Fact]
+    public void Every_record_and_medal_change_is_saved_at_once()
+    {
+        Build();
+        GameMachine.plays = 5;
+        EndGame(400, "MAGNETS", average: 5f, words: 4);
+        var afterRecords = SavedRecord();
+        Assert.Contains("\"best\":\"400\"", afterRecords, StringComparison.Ordinal);
+        Assert.Contains("\"longestword\":\"MAGNETS\"", afterRecords, StringComparison.Ordinal);
+        Assert.Contains("\"plays\":\"6\"", afterRecords, StringComparison.Ordinal);
+        Assert.Contains("\"AScore\":\"-1\"", afterRecords, StringComparison.Ordinal);
+
+        Host.Step();
+        Assert.Contains("\"AScore\":\"6\"", SavedRecord(), StringComparison.Ordinal);
+        Seconds(1.1f);
+        PressOk(m => m.ScoreButtons);
+        Seconds(0.55f);
+        Assert.Contains("\"ALong\":\"3\"", SavedRecord(), StringComparison.Ordinal);
+        Seconds(1.1f);
+        PressOk(m => m.LongButtons);
+        Seconds(0.55f);
+        Assert.Contains("\"AAve\":\"14\"", SavedRecord(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_ok_button_comes_only_after_the_panel_has_shown_itself()
     {
         Build();

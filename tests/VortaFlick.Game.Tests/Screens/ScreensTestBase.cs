@@ -26,7 +26,17 @@ public abstract class ScreensTestBase : GameTestBase
         }
 
         Host.Step();
+
+        // These tests start on the main menu whether or not a first-run prologue would begin.
+        if (GameMachine.actstate != prologuestate._NULL || GameMachine.gameState != GameState.MainMenu)
+        {
+            GameMachine.actstate = prologuestate._NULL;
+            Enter(GameState.MainMenu);
+        }
     }
+
+    /// <summary>The saved record's text, decrypted.</summary>
+    protected string SavedRecord() => AES.decrypt(File.ReadAllText(GameMachine.RecordPath)).TrimEnd('\0');
 
     protected T Find<T>()
         where T : class

@@ -1,0 +1,62 @@
+using System.Numerics;
+using VortaFlick.Engine.Mathematics;
+using VortaFlick.Engine.Rendering;
+using VortaFlick.Game.Art;
+
+namespace VortaFlick.Desktop.Demo;
+
+/// <summary>The demonstration scene's pictures, painted large so they stay smooth when drawn small.</summary>
+public static class DemoArt
+{
+    public const string SetName = "demo";
+
+    public const string Panel = "panel";
+
+    public const string Spark = "spark";
+
+    /// <summary>The discs' colours, the order frames "disc0".. are painted in.</summary>
+    public static readonly Color[] DiscColors =
+    [
+        new(0.98f, 0.55f, 0.42f), // coral
+        new(0.40f, 0.78f, 0.96f), // sky
+        new(0.99f, 0.80f, 0.36f), // honey
+        new(0.56f, 0.87f, 0.60f), // mint
+        new(0.78f, 0.60f, 0.96f), // lilac
+    ];
+
+    public static string DiscFrame(int colour) => "disc" + colour.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static void Paint(SpriteLibrary sprites)
+    {
+        ArgumentNullException.ThrowIfNull(sprites);
+        var set = sprites.GetOrCreate(SetName);
+        for (var i = 0; i < DiscColors.Length; i++)
+        {
+            set.Add(DiscFrame(i), Disc(DiscColors[i]));
+        }
+
+        set.Add(Panel, PanelImage(), new Vector2(0.5f, 0.5f));
+        set.Add(Spark, new Painter(64, 64).Disc(32, 32, 30, d => Color.White.WithAlpha(1 - (d * d))).Image);
+    }
+
+    /// <summary>A flat disc with a soft darker rim and a light sheen near the top, filling the picture edge to edge.</summary>
+    public static ImageData Disc(Color colour)
+    {
+        const int size = 256;
+        var rim = Color.Lerp(colour, Color.Black, 0.25f);
+        var p = new Painter(size, size)
+            .Disc(size / 2f, size / 2f, (size / 2f) - 1, d => Color.Lerp(colour, rim, MathF.Pow(d, 6)))
+            .Disc(size / 2f, size * 0.36f, size * 0.30f, d => Color.White.WithAlpha(0.18f * (1 - d)));
+        return p.Image;
+    }
+
+    private static ImageData PanelImage()
+    {
+        const int width = 640;
+        const int height = 200;
+        var p = new Painter(width, height)
+            .RoundedRect(4, 8, width - 8, height - 12, 44, Color.Black.WithAlpha(0.18f))
+            .RoundedRect(4, 2, width - 8, height - 12, 44, t => Color.Lerp(new Color(1f, 1f, 1f, 0.96f), new Color(0.90f, 0.92f, 0.98f, 0.96f), t));
+        return p.Image;
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using VortaFlick.Engine.Mathematics;
+using VortaFlick.Engine.Physics;
+using VortaFlick.Engine.Rendering;
+using VortaFlick.Engine.Scene;
+
+namespace VortaFlick.Desktop.Demo;
+
+/// <summary>
+/// A small scene that exercises the engine until the game's own scene takes over the window: lettered
+/// discs drifting over a gradient, a title panel that slides in, a delayed call that changes its hint
+/// and sends up sparks, a waving ribbon and a trail behind the finger.
+/// </summary>
+public static class DemoScene
+{
+    public const string Letters = "VORTAFLICK";
+
+    public const string DiscTag = "DemoDisc";
+
+    /// <summary>Disc diameter in world units.</summary>
+    public const float DiscSize = 1.4f;
+
+    public static readonly Color LetterColor = new(0.13f, 0.14f, 0.28f);
+
+    public static void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        DemoArt.Paint(world.Sprites);
+
+        var cameraObject = world.CreateObject("camera");
+        cameraObject.Tag = "MainCamera";
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 5f;
+        camera.Background = new Color(0.12f, 0.2f, 0.36f);
+
+        BuildBackdrop(world);
+        BuildDiscs(world, camera);
+        BuildPanel(world);
+
+        var trail = world.CreateObject("trail");
+        trail.Transform.Position = new Vector3(0, 0, -5);
+        var line = trail.AddComponent<ScreenLine>();
+        line.Join = LineJoin.Round;
+        line.StartCap = LineCap.Round;
+        line.EndCap = LineCap.Round;
+        trail.AddComponent<SwipeTrail>().Line = line;
+    }
+
+    private static void BuildBackdrop(World world)
+    {
+        var backdrop = world.CreateObject("backdrop");
+        backdrop.Transform.Position = new Vector3(0, 0, 10);
+        var mesh = backdrop.AddComponent(ColorMesh.Grid(2, 2, new Vector2(20, 10)));
+        mesh.Colors = BackdropFitter.Gradient();
+
+        var ribbonObject = world.CreateObject("ribbon");
+        ribbonObject.Transform.Position = new Vector3(0, 0, 5);
+        var ribbon = ribbonObject.AddComponent<Polyline>();
+        ribbon.PositionCount = 48;
+        for (var i = 0; i < ribbon.PositionCount; i++)
+        {
+            var t = i / (float)(ribbon.PositionCount - 1);
+            ribbon.Widths.Add(0.06f + (0.22f * MathF.Sin(MathF.PI * t)));
+            ribbon.Colors.Add(Color.Lerp(new Color(0.55f, 0.85f, 1f, 0.15f), new Color(0.85f, 0.7f, 1f, 0.5f), t));
+        }
+
+        var fitter = backdrop.AddComponent<BackdropFitter>();
+        fitter.Mesh = mesh;
+        fitter.Ribbon = ribbon;
+    }
+
+    private static void BuildDiscs(World world, Camera camera)
+    {
+        var random = world.Random;
+        var columns = 5;
+        var halfWidth = (camera.VisibleWidth / 2) - DiscSize;
+        for (var i = 0; i < Letters.Length; i++)
+        {
+            var column = i % columns;
+            var row = i / columns;
+            var x = -halfWidth + (2 * halfWidth * column / (columns - 1)) + (((float)random.NextDouble() - 0.5f) * 0.6f);
+            var y = (row == 0 ? 0.4f : -2.2f) + (((float)random.NextDouble() - 0.5f) * 0.6f);
+            var angle = (float)random.NextDouble() * MathF.Tau;
+            var speed = 0.35f + (0.5f * (float)random.NextDouble());
+            var colour = i % DemoArt.DiscColors.Length;
+
+            var disc = world.CreateObject("disc-" + Letters[i]);
+            disc.Tag = DiscTag;
+            // Each disc gets its own depth so its letter and sparks sit between it and the next disc.
+            disc.Transform.Position = new Vector3(x, y, -0.3f * i);
+            var sprite = disc.AddComponent<Sprite>();
+            sprite.SpriteSet = DemoArt.SetName;
+            sprite.FrameName = DemoArt.DiscFrame(colour);
+            sprite.Size = new Vector2(DiscSize);
+            disc.AddComponent<CircleCollider>().Radius = DiscSize / 2;
+            var drift = disc.AddComponent<DriftingDisc>();
+            drift.Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
+            drift.Radius = DiscSize / 2;
+
+            var letter = world.CreateObject("letter", disc);
+            letter.Transform.LocalPosition = new Vector3(0, 0.02f, -0.1f);
+            var text = letter.AddComponent<TextMesh>();
+            text.Text = Letters[i].ToString();
+            text.CharacterSize = 0.8f;
+            text.Color = LetterColor;
+
+            var sparks = world.CreateObject("sparks", disc);
+            sparks.Transform.LocalPosition = new Vector3(0, 0, -0.2f);
+            var emitter = sparks.AddComponent<ParticleEmitter>();
+            emitter.MaxParticles = 24;
+            emitter.SpriteSet = DemoArt.SetName;
+            emitter.FrameName = DemoArt.Spark;
+            emitter.StartSpeed = 2.2f;
+            emitter.StartSize = 0.3f;
+            emitter.EndSize = 0.02f;
+            emitter.Lifetime = 0.6f;
+            emitter.StartColor = DemoArt.DiscColors[colour];
+            emitter.EndColor = DemoArt.DiscColors[colour].WithAlpha(0);
+        }
+    }
+
+    private static void BuildPanel(World world)
+    {
+        var panel = world.CreateObject("panel");
+        var behaviour = panel.AddComponent<DemoPanel>();
+        panel.Transform.Position = behaviour.Rest;
+        var sprite = panel.AddComponent<Sprite>();
+        sprite.SpriteSet = DemoArt.SetName;
+        sprite.FrameName = DemoArt.Panel;
+        sprite.Size = new Vector2(6.4f, 2f);
+
+        var title = world.CreateObject("title", panel);
+        title.Transform.LocalPosition = new Vector3(0, 0.3f, -0.1f);
+        var titleText = title.AddComponent<TextMesh>();
+        titleText.Text = "Vorta Flick";
+        titleText.CharacterSize = 0.8f;
+        titleText.Color = LetterColor;
+
+        var hint = world.CreateObject("hint", panel);
+        hint.Transform.LocalPosition = new Vector3(0, -0.45f, -0.1f);
+        var hintText = hint.AddComponent<TextMesh>();
+        hintText.Text = DemoPanel.FirstHint;
+        hintText.CharacterSize = 0.42f;
+        hintText.Color = new Color(0.35f, 0.38f, 0.52f);
+        behaviour.Hint = hintText;
+
+        var sparks = world.CreateObject("sparks", panel);
+        sparks.Transform.LocalPosition = new Vector3(0, 0.9f, -0.2f);
+        var emitter = sparks.AddComponent<ParticleEmitter>();
+        emitter.MaxParticles = 60;
+        emitter.SpriteSet = DemoArt.SetName;
+        emitter.FrameName = DemoArt.Spark;
+        emitter.StartSpeed = 3.2f;
+        emitter.Direction = 90;
+        emitter.SpreadDegrees = 140;
+        emitter.Gravity = new Vector3(0, -4f, 0);
+        emitter.StartSize = 0.28f;
+        emitter.EndSize = 0.04f;
+        emitter.Lifetime = 1.2f;
+        emitter.StartColor = DemoArt.DiscColors[2];
+        emitter.EndColor = DemoArt.DiscColors[0].WithAlpha(0);
+        behaviour.Sparks = emitter;
+    }
+}

@@ -1,0 +1,208 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using VortaFlick.Desktop.Audio;
+using VortaFlick.Desktop.Input;
+using VortaFlick.Desktop.Rendering;
+using VortaFlick.Engine.Audio;
+using VortaFlick.Engine.Diagnostics;
+using VortaFlick.Engine.Input;
+using VortaFlick.Engine.Scene;
+using VortaFlick.Engine.Timing;
+
+namespace VortaFlick.Desktop.Hosting;
+
+/// <summary>
+/// The game's window: opens it, builds the scene, turns wall time into fixed 60 Hz steps, feeds the
+/// mouse and keyboard in, draws, captures and closes cleanly. Every Raylib call stays on this thread.
+/// </summary>
+public sealed class DesktopHost
+{
+    /// <summary>At most this many logic steps run per drawn frame; longer stalls slow the game down.</summary>
+    public const int MaxStepsPerFrame = 5;
+
+    private readonly DesktopOptions options;
+    private readonly List<PointerEvent> pointerEvents = [];
+    private readonly MouseFinger mouse = new();
+    private volatile bool stopRequested;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        this.options = options ?? throw new ArgumentNullException(nameof(options));
+    }
+
+    /// <summary>Runs until the window closes (or the frame count is reached); returns the process exit code.</summary>
+    public int Run(Action<World> buildScene)
+    {
+        ArgumentNullException.ThrowIfNull(buildScene);
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("window: could not open a window (is a display available?)");
+            return 1;
+        }
+
+        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(FrameClock.FramesPerSecond);
+        var audio = RaylibAudioBackend.Open(options.AudioEnabled);
+        var renderer = new RaylibRenderer(options.FontPath);
+        try
+        {
+            var seed = options.Seed ?? Random.Shared.Next();
+            Log.Debug($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {options.Scene}, seed {seed}");
+            var world = new World(audio, renderer.TextMeasurer, new Random(seed))
+            {
+                Screen = new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
+            };
+            buildScene(world);
+            world.Begin();
+            return Loop(world, renderer);
+        }
+        finally
+        {
+            renderer.Dispose();
+            (audio as IDisposable)?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        // Leave through the loop so the window, audio and log close properly.
+        context.Cancel = true;
+        stopRequested = true;
+    }
+
+    private int Loop(World world, RaylibRenderer renderer)
+    {
+        var clock = new FixedStepClock(FrameClock.DeltaTime, MaxStepsPerFrame);
+        var times = new FrameTimes();
+        var wall = Stopwatch.StartNew();
+        var last = wall.Elapsed.TotalSeconds;
+        var drawn = 0;
+        var exitCode = 0;
+        while (!stopRequested && !Raylib.WindowShouldClose())
+        {
+            var frameStart = wall.Elapsed.TotalSeconds;
+            var elapsed = frameStart - last;
+            last = frameStart;
+            if (Raylib.IsWindowResized())
+            {
+                world.Screen = new ScreenInfo(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            }
+
+            FeedInput(world);
+            var steps = options.Deterministic ? 1 : clock.Advance(elapsed);
+            for (var i = 0; i < steps - 1; i++)
+            {
+                FeedScript(world);
+                world.Step();
+            }
+
+            Raylib.BeginDrawing();
+            if (steps > 0)
+            {
+                FeedScript(world);
+                world.Step(renderer);
+            }
+            else
+            {
+                // The display ran ahead of the logic clock: show the last frame again.
+                renderer.Draw(world, world.Render);
+            }
+
+            drawn++;
+            times.Add((wall.Elapsed.TotalSeconds - frameStart) * 1000, elapsed * 1000);
+            var finished = options.Frames > 0 && drawn >= options.Frames;
+            if (finished && options.ScreenshotPath is { } path)
+            {
+                exitCode = SaveScreenshot(renderer, path);
+            }
+            Raylib.EndDrawing();
+            if (finished)
+            {
+                break;
+            }
+        }
+
+        Log.Debug(times.Summary());
+        if (clock.Dropped > 0)
+        {
+            Log.Debug($"window: {clock.Dropped:0.000} s of wall time dropped by the catch-up cap");
+        }
+
+        Log.Debug("window: closed");
+        return exitCode;
+    }
+
+    private static int SaveScreenshot(RaylibRenderer renderer, string path)
+    {
+        try
+        {
+            var image = renderer.CaptureScreen();
+            PngFile.Save(image, path);
+            Log.Debug($"screenshot: {path} ({image.Width}x{image.Height})");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"screenshot: could not write {path}: {ex.Message}");
+            return 1;
+        }
+    }
+
+    private void FeedScript(World world)
+    {
+        if (options.Script is { } script)
+        {
+            foreach (var e in script.EventsFor(world.Clock.FrameCount + 1))
+            {
+                world.Input.Enqueue(e);
+            }
+        }
+    }
+
+    private void FeedInput(World world)
+    {
+        pointerEvents.Clear();
+        var position = Raylib.GetMousePosition();
+        mouse.Update(Raylib.IsMouseButtonDown(MouseButton.Left), new Vector2(position.X, position.Y), pointerEvents);
+        foreach (var e in pointerEvents)
+        {
+            world.Input.Enqueue(e);
+        }
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is >= 0x20 and <= 0x10FFFF && !char.IsControl((char)Math.Min(c, char.MaxValue)))
+            {
+                foreach (var ch in char.ConvertFromUtf32(c))
+                {
+                    world.Input.EnqueueText(ch);
+                }
+            }
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            world.Input.EnqueueKey(KeyPress.Backspace);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        {
+            world.Input.EnqueueKey(KeyPress.Enter);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            world.Input.EnqueueKey(KeyPress.Escape);
+        }
+    }
+}

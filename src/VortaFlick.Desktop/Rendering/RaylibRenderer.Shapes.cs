@@ -1,0 +1,140 @@
+using System.Numerics;
+using Raylib_cs;
+using VortaFlick.Engine.Rendering;
+
+namespace VortaFlick.Desktop.Rendering;
+
+public sealed partial class RaylibRenderer
+{
+    private void DrawPolyline(Polyline line)
+    {
+        var n = line.PositionCount;
+        if (n < 2)
+        {
+            return;
+        }
+
+        screenPoints.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            screenPoints.Add(ToScreen(line.WorldPoint(i)));
+        }
+
+        // Widths are world units; a local-space line also takes its object's scale.
+        var scale = line.UseWorldSpace ? 1f : MathF.Abs(line.Transform.LossyScale.Y);
+        var ppu = PixelsPerUnit * scale;
+        stroke.Clear();
+        stroke.Add(screenPoints, i => line.WidthAt(i) * ppu, line.ColorAt, LineJoin.Fill, LineCap.None, LineCap.None);
+        FlushStroke();
+    }
+
+    private void DrawScreenLine(ScreenLine line)
+    {
+        if (line.Points.Count == 0)
+        {
+            return;
+        }
+
+        screenPoints.Clear();
+        foreach (var p in line.Points)
+        {
+            screenPoints.Add(ToScreen(p));
+        }
+
+        stroke.Clear();
+        stroke.Add(screenPoints, line.WidthAt, line.ColorAt, line.Join, line.StartCap, line.EndCap);
+        FlushStroke();
+    }
+
+    private void FlushStroke()
+    {
+        var tris = stroke.Triangles;
+        for (var start = 0; start < tris.Count; start += MaxVerticesPerBatch - (MaxVerticesPerBatch % 3))
+        {
+            var count = Math.Min(MaxVerticesPerBatch - (MaxVerticesPerBatch % 3), tris.Count - start);
+            Rlgl.CheckRenderBatchLimit(count);
+            Rlgl.SetTexture(0);
+            Rlgl.Begin(RlTriangles);
+            for (var i = start; i < start + count; i++)
+            {
+                var v = tris[i];
+                var c = Premultiplied.From(v.Color);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+            }
+
+            Rlgl.End();
+        }
+
+        foreach (var dot in stroke.Dots)
+        {
+            Dot(dot.Center, dot.Diameter, dot.Color);
+        }
+    }
+
+    private void DrawMesh(ColorMesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        var colors = mesh.Colors;
+        var indices = mesh.Indices;
+        var triangles = indices.Length / 3;
+        if (triangles == 0)
+        {
+            return;
+        }
+
+        var transform = mesh.Transform;
+        var perBatch = MaxVerticesPerBatch / 3;
+        for (var first = 0; first < triangles; first += perBatch)
+        {
+            var count = Math.Min(perBatch, triangles - first);
+            Rlgl.CheckRenderBatchLimit(count * 3);
+            Rlgl.SetTexture(0);
+            Rlgl.Begin(RlTriangles);
+            for (var k = first * 3; k < (first + count) * 3; k++)
+            {
+                var index = indices[k];
+                if ((uint)index >= (uint)vertices.Length)
+                {
+                    // A mesh being edited may briefly point past its vertices: draw a degenerate corner.
+                    index = 0;
+                }
+
+                var colour = (index < colors.Length ? colors[index] : VortaFlick.Engine.Mathematics.Color.White) * mesh.Color;
+                var c = Premultiplied.From(colour);
+                var p = ToScreen(transform.TransformPoint(vertices[index]));
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Rlgl.Vertex2f(p.X, p.Y);
+            }
+
+            Rlgl.End();
+        }
+    }
+
+    private void DrawParticles(ParticleEmitter emitter)
+    {
+        var live = emitter.Live;
+        if (live.Length == 0)
+        {
+            return;
+        }
+
+        var frame = emitter.SpriteSet.Length > 0 ? emitter.World.Sprites.Find(emitter.SpriteSet) is { } set
+            ? (emitter.FrameName is { } name ? set.Get(name) : set.Get(0))
+            : null : null;
+        var texture = frame is null ? disc : textures.Get(frame.Image);
+        var fill = frame is null ? DiscFill : 1f;
+        var ppu = PixelsPerUnit;
+        foreach (ref readonly var p in live)
+        {
+            var centre = ToScreen(p.Position);
+            var half = MathF.Max(0, p.Size) * ppu / 2 / fill;
+            if (half <= 0)
+            {
+                continue;
+            }
+
+            TexturedQuad(texture, centre + new Vector2(-half, -half), centre + new Vector2(-half, half), centre + new Vector2(half, half), centre + new Vector2(half, -half), 0, 1, Premultiplied.From(emitter.ColorOf(p)));
+        }
+    }
+}

@@ -1,0 +1,236 @@
+using System.Numerics;
+using Raylib_cs;
+using VortaFlick.Engine.Diagnostics;
+using VortaFlick.Engine.Rendering;
+using VortaFlick.Engine.Scene;
+using EColor = VortaFlick.Engine.Mathematics.Color;
+
+namespace VortaFlick.Desktop.Rendering;
+
+/// <summary>
+/// Draws the frame's render components into the Raylib window, far to near, through the main camera,
+/// and reads the drawn picture back for captures. The host opens the frame (BeginDrawing) before the
+/// world steps and closes it afterwards, so captures taken at the end of the frame see the full picture.
+/// </summary>
+public sealed partial class RaylibRenderer : IRenderer, IDisposable
+{
+    private const int RlTriangles = 0x0004;
+    private const int RlQuads = 0x0007;
+
+    // Enough vertices per batch check that large meshes are split before Raylib's batch overflows.
+    private const int MaxVerticesPerBatch = 4096;
+
+    private readonly TextureCache textures = new();
+    private readonly StrokeBuilder stroke = new();
+    private readonly List<Vector2> screenPoints = [];
+    private readonly FontSet font;
+    private readonly Texture2D disc;
+    private Camera? camera;
+
+    /// <summary>Must be made after the window is open.</summary>
+    public RaylibRenderer(string fontPath, int fontRasterSize = 72)
+    {
+        font = FontSet.Load(fontPath, fontRasterSize);
+        disc = MakeDiscTexture(256);
+    }
+
+    /// <summary>Measures text with the font the window draws with.</summary>
+    public ITextMeasurer TextMeasurer => font;
+
+    public bool UsesFallbackFont => font.IsFallback;
+
+    /// <summary>Textures currently held on the GPU for in-memory pictures.</summary>
+    public int CachedTextures => textures.Count;
+
+    /// <summary>Clears to the main camera's background; call between BeginDrawing and the world's step.</summary>
+    public static void Clear(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var background = world.Render.MainCamera?.Background ?? EColor.Black;
+        var (r, g, b, _) = background.ToBytes();
+        Raylib.ClearBackground(new Color(r, g, b, (byte)255));
+    }
+
+    public void Draw(World world, RenderList list)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(list);
+        camera = list.MainCamera;
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (camera is not null && camera.UnitsPerPixel > 0)
+        {
+            foreach (var item in list.Items)
+            {
+                try
+                {
+                    DrawItem(item);
+                }
+                catch (Exception ex)
+                {
+                    Log.Once($"draw-failed:{item.GetType().Name}", LogLevel.Error, $"drawing {item.Name} ({item.GetType().Name}) failed: {ex.Message}");
+                }
+            }
+        }
+
+        Raylib.EndBlendMode();
+        textures.EndFrame();
+    }
+
+    public unsafe ImageData CaptureScreen()
+    {
+        // Pending batched geometry must reach the framebuffer before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            return new ImageData(image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        font.Dispose();
+        Raylib.UnloadTexture(disc);
+    }
+
+    private void DrawItem(RenderComponent item)
+    {
+        switch (item)
+        {
+            case Sprite s:
+                DrawSprite(s);
+                break;
+            case TextMesh t:
+                DrawText(t);
+                break;
+            case Polyline p:
+                DrawPolyline(p);
+                break;
+            case ScreenLine l:
+                DrawScreenLine(l);
+                break;
+            case ColorMesh m:
+                DrawMesh(m);
+                break;
+            case ParticleEmitter e:
+                DrawParticles(e);
+                break;
+            case ImageQuad q:
+                DrawImageQuad(q);
+                break;
+        }
+    }
+
+    private Vector2 ToScreen(Vector3 world) => camera!.WorldToScreen(world);
+
+    private float PixelsPerUnit => 1f / camera!.UnitsPerPixel;
+
+    private void DrawSprite(Sprite sprite)
+    {
+        var frame = sprite.Resolve(sprite.World.Sprites);
+        if (frame is null)
+        {
+            Log.Once($"sprite-missing:{sprite.SpriteSet}/{sprite.FrameName ?? sprite.FrameIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)}", LogLevel.Warning,
+                $"{sprite.Name}: no sprite {sprite.FrameName ?? sprite.FrameIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)} in set {sprite.SpriteSet}");
+            return;
+        }
+
+        var pivot = sprite.Pivot ?? frame.Pivot;
+        var size = sprite.Size;
+        var left = -pivot.X * size.X;
+        var bottom = -pivot.Y * size.Y;
+        DrawImage(sprite.Transform, frame.Image, left, bottom, left + size.X, bottom + size.Y, sprite.FlipX, sprite.Color);
+    }
+
+    private void DrawImageQuad(ImageQuad quad)
+    {
+        if (quad.Image is not { } image)
+        {
+            return;
+        }
+
+        var half = quad.Size / 2;
+        DrawImage(quad.Transform, image, -half.X, -half.Y, half.X, half.Y, flipX: false, quad.Color);
+    }
+
+    /// <summary>A picture over a local rectangle of <paramref name="transform"/> (rotation and scale included).</summary>
+    private void DrawImage(VortaFlick.Engine.Scene.Transform transform, ImageData image, float left, float bottom, float right, float top, bool flipX, EColor tint)
+    {
+        var tl = ToScreen(transform.TransformPoint(new Vector3(left, top, 0)));
+        var bl = ToScreen(transform.TransformPoint(new Vector3(left, bottom, 0)));
+        var br = ToScreen(transform.TransformPoint(new Vector3(right, bottom, 0)));
+        var tr = ToScreen(transform.TransformPoint(new Vector3(right, top, 0)));
+        var (u0, u1) = flipX ? (1f, 0f) : (0f, 1f);
+        TexturedQuad(textures.Get(image), tl, bl, br, tr, u0, u1, Premultiplied.From(tint));
+    }
+
+    private static void TexturedQuad(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float u0, float u1, Color color)
+    {
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(u0, 0);
+        Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, 1);
+        Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, 1);
+        Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, 0);
+        Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A smooth white disc stamped by round caps, joins and plain particles; drawn large, scaled down with mipmaps.</summary>
+    private static unsafe Texture2D MakeDiscTexture(int size)
+    {
+        var pixels = new byte[size * size * 4];
+        var radius = (size / 2f) - 2f;
+        var centre = size / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt(((x + 0.5f - centre) * (x + 0.5f - centre)) + ((y + 0.5f - centre) * (y + 0.5f - centre)));
+                var coverage = (byte)MathF.Round(Math.Clamp(radius - d + 0.5f, 0, 1) * 255);
+                var i = ((y * size) + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = pixels[i + 3] = coverage;
+            }
+        }
+
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            TextureCache.MakeSmooth(ref texture);
+            return texture;
+        }
+    }
+
+    /// <summary>
+    /// The disc texture's visible radius relative to half its side (it keeps a 2-texel margin so its
+    /// edge never touches the border); dots are stamped that much larger to come out at their size.
+    /// </summary>
+    private const float DiscFill = (128f - 2f) / 128f;
+
+    private void Dot(Vector2 centre, float diameter, EColor color)
+    {
+        var half = diameter / 2 / DiscFill;
+        TexturedQuad(disc, centre + new Vector2(-half, -half), centre + new Vector2(-half, half), centre + new Vector2(half, half), centre + new Vector2(half, -half), 0, 1, Premultiplied.From(color));
+    }
+}

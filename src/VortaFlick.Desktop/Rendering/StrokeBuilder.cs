@@ -1,0 +1,203 @@
+using System.Numerics;
+using VortaFlick.Engine.Mathematics;
+using VortaFlick.Engine.Rendering;
+
+namespace VortaFlick.Desktop.Rendering;
+
+/// <summary>One corner of a stroke triangle, in window pixels.</summary>
+public readonly record struct StrokeVertex(Vector2 Position, Color Color);
+
+/// <summary>A round dot (cap or join) the renderer stamps with its smooth disc texture.</summary>
+public readonly record struct StrokeDot(Vector2 Center, float Diameter, Color Color);
+
+/// <summary>
+/// Turns a line through window points into triangles with a one-pixel soft edge, so strokes look
+/// smooth without multisampling. Joins and caps follow <see cref="LineJoin"/> and <see cref="LineCap"/>;
+/// round ones become <see cref="StrokeDot"/>s.
+/// </summary>
+public sealed class StrokeBuilder
+{
+    /// <summary>Half the width of the soft edge, in pixels.</summary>
+    public const float Feather = 0.5f;
+
+    // A dot on a gentle bend would only add a visible bead where a see-through stroke overlaps itself;
+    // below this turn (about 20 degrees) a round join is filled like a flat one, which looks the same.
+    private const float RoundJoinMinCos = 0.94f;
+
+    public List<StrokeVertex> Triangles { get; } = [];
+
+    public List<StrokeDot> Dots { get; } = [];
+
+    public void Clear()
+    {
+        Triangles.Clear();
+        Dots.Clear();
+    }
+
+    /// <summary>
+    /// Adds a stroke through <paramref name="points"/>; <paramref name="width"/> and <paramref name="color"/>
+    /// give each point's full width in pixels and its colour.
+    /// </summary>
+    public void Add(IReadOnlyList<Vector2> points, Func<int, float> width, Func<int, Color> color, LineJoin join, LineCap startCap, LineCap endCap)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        ArgumentNullException.ThrowIfNull(width);
+        ArgumentNullException.ThrowIfNull(color);
+        var n = points.Count;
+        if (n == 0)
+        {
+            return;
+        }
+
+        var first = FirstSegmentEnd(points);
+        if (first < 0)
+        {
+            // Every point in one place: only a round cap can show it.
+            if (startCap == LineCap.Round || endCap == LineCap.Round)
+            {
+                AddDot(points[0], width(0), color(0));
+            }
+
+            return;
+        }
+
+        var previousDirection = Vector2.Zero;
+        var previous = 0;
+        for (var i = first; i < n; i++)
+        {
+            var a = points[previous];
+            var b = points[i];
+            var delta = b - a;
+            if (delta.LengthSquared() < 1e-8f)
+            {
+                continue;
+            }
+
+            var d = Vector2.Normalize(delta);
+            var isFirst = previous == 0;
+            var isLast = NextSegmentEnd(points, i) < 0;
+            var wa = Math.Max(0, width(previous));
+            var wb = Math.Max(0, width(i));
+            if (isFirst && startCap == LineCap.Square)
+            {
+                a -= d * (wa / 2);
+            }
+
+            if (isLast && endCap == LineCap.Square)
+            {
+                b += d * (wb / 2);
+            }
+
+            if (!isFirst)
+            {
+                AddJoin(points[previous], previousDirection, d, wa, color(previous), join);
+            }
+
+            AddSegment(a, b, d, wa, wb, color(previous), color(i));
+            previousDirection = d;
+            previous = i;
+        }
+
+        if (startCap == LineCap.Round)
+        {
+            AddDot(points[0], width(0), color(0));
+        }
+
+        if (endCap == LineCap.Round)
+        {
+            AddDot(points[previous], width(previous), color(previous));
+        }
+    }
+
+    private static int FirstSegmentEnd(IReadOnlyList<Vector2> points) => NextSegmentEnd(points, 0);
+
+    private static int NextSegmentEnd(IReadOnlyList<Vector2> points, int from)
+    {
+        for (var j = from + 1; j < points.Count; j++)
+        {
+            if ((points[j] - points[from]).LengthSquared() >= 1e-8f)
+            {
+                return j;
+            }
+        }
+
+        return -1;
+    }
+
+    private void AddDot(Vector2 center, float width, Color color)
+    {
+        if (width > 0)
+        {
+            Dots.Add(new StrokeDot(center, width, color));
+        }
+    }
+
+    private void AddSegment(Vector2 a, Vector2 b, Vector2 d, float wa, float wb, Color ca, Color cb)
+    {
+        var normal = new Vector2(-d.Y, d.X);
+        var (ia, oa, fa) = Edges(wa);
+        var (ib, ob, fb) = Edges(wb);
+        var ca0 = ca.WithAlpha(ca.a * fa);
+        var cb0 = cb.WithAlpha(cb.a * fb);
+        var caEdge = ca.WithAlpha(0);
+        var cbEdge = cb.WithAlpha(0);
+
+        // Core between the inner edges, then a fading band on each side.
+        Quad(a + (normal * ia), a - (normal * ia), b - (normal * ib), b + (normal * ib), ca0, ca0, cb0, cb0);
+        Quad(a + (normal * oa), a + (normal * ia), b + (normal * ib), b + (normal * ob), caEdge, ca0, cb0, cbEdge);
+        Quad(a - (normal * ia), a - (normal * oa), b - (normal * ob), b - (normal * ib), ca0, caEdge, cbEdge, cb0);
+    }
+
+    private void AddJoin(Vector2 p, Vector2 dIn, Vector2 dOut, float w, Color c, LineJoin join)
+    {
+        switch (join)
+        {
+            case LineJoin.Round when Vector2.Dot(dIn, dOut) < RoundJoinMinCos:
+                AddDot(p, w, c);
+                break;
+            case LineJoin.Round:
+            case LineJoin.Fill:
+                var cross = (dIn.X * dOut.Y) - (dIn.Y * dOut.X);
+                if (MathF.Abs(cross) < 1e-5f && Vector2.Dot(dIn, dOut) > 0)
+                {
+                    return;
+                }
+
+                // The gap opens on the side away from the turn.
+                var side = cross > 0 ? -1f : 1f;
+                var nIn = new Vector2(-dIn.Y, dIn.X) * side;
+                var nOut = new Vector2(-dOut.Y, dOut.X) * side;
+                var (inner, outer, fade) = Edges(w);
+                var c0 = c.WithAlpha(c.a * fade);
+                var cEdge = c.WithAlpha(0);
+                Triangle(p, p + (nIn * inner), p + (nOut * inner), c0, c0, c0);
+                Quad(p + (nIn * inner), p + (nIn * outer), p + (nOut * outer), p + (nOut * inner), c0, cEdge, cEdge, c0);
+                break;
+        }
+    }
+
+    /// <summary>Inner and outer half-widths of a stroke, and the alpha factor for strokes thinner than a pixel.</summary>
+    private static (float Inner, float Outer, float Fade) Edges(float width)
+    {
+        var half = width / 2;
+        if (half < Feather)
+        {
+            return (0, half + Feather, half / Feather);
+        }
+
+        return (half - Feather, half + Feather, 1);
+    }
+
+    private void Quad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Color c0, Color c1, Color c2, Color c3)
+    {
+        Triangle(p0, p1, p2, c0, c1, c2);
+        Triangle(p0, p2, p3, c0, c2, c3);
+    }
+
+    private void Triangle(Vector2 p0, Vector2 p1, Vector2 p2, Color c0, Color c1, Color c2)
+    {
+        Triangles.Add(new StrokeVertex(p0, c0));
+        Triangles.Add(new StrokeVertex(p1, c1));
+        Triangles.Add(new StrokeVertex(p2, c2));
+    }
+}

@@ -1,0 +1,26 @@
+using VortaFlick.Engine.Rendering;
+using VortaFlick.Engine.Scene;
+
+namespace VortaFlick.Game.Core;
+
+/// <summary>Shows the current state on the plain state-button panel, which stands in until the menu screens exist.</summary>
+public sealed class CoreStatePanel : Behaviour
+{
+    public TextMesh? label;
+
+    protected override void OnFrame()
+    {
+        if (label is not null)
+        {
+            label.Text = "State: " + GameMachine.gameState;
+        }
+
+        // The stand-in buttons lie over the play field: during a solo game they would take the touches
+        // meant for the letters, so they step aside until the game is over.
+        var show = GameMachine.gameState != GameState.Playing;
+        foreach (var child in GameObject.Children)
+        {
+            child.SetActive(show);
+        }
+    }
+}

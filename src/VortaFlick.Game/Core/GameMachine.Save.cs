@@ -1,0 +1,115 @@
+using VortaFlick.Engine.Diagnostics;
+
+namespace VortaFlick.Game.Core;
+
+/// <summary>The record file: its path, the save, and keeping an unreadable file aside.</summary>
+public static partial class GameMachine
+{
+    /// <summary>The record file's name in the persistent data folder.</summary>
+    public const string RecordFileName = "Playerinfo.txt";
+
+    /// <summary>The cloud key of the record's plain copy.</summary>
+    public const string CloudKey = "PlayerKey";
+
+    /// <summary>The record file's full path.</summary>
+    public static string RecordPath => Path.Combine(persistentDataPath, RecordFileName);
+
+    /// <summary>
+    /// Saves the record of the current fields: encrypted to the record file, in plain to the cloud key.
+    /// The file is replaced atomically (a temporary file, flushed, then renamed over it), so a crash
+    /// mid-save leaves the old record or the new one, never a torn one. A failed write is logged and the
+    /// game goes on with its fields.
+    /// </summary>
+    public static void Dumptodisk()
+    {
+        Log.Debug("Entering Dumptodisk");
+        playerinfostring = PlayerdataJson();
+        FileInit = true;
+        try
+        {
+            WriteAtomically(RecordPath, AES.encrypt(playerinfostring));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Could not save the player record: " + ex.Message);
+        }
+
+        cloudstore.SetString(CloudKey, playerinfostring);
+    }
+
+    /// <summary>The record text of a record file's content (Rijndael-256, base64).</summary>
+    /// <exception cref="FormatException">Not base64.</exception>
+    /// <exception cref="ArgumentException">Not whole cipher blocks.</exception>
+    public static string DecryptRecord(string content) => AES.decrypt(content);
+
+    private static void WriteAtomically(string path, string content)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var temp = path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)))
+            {
+                writer.Write(content);
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Renames an unreadable record file out of the way, so the new record saved next cannot cost the
+    /// player the old one. Returns the name it was kept under, or null when it could not be moved.
+    /// </summary>
+    internal static string? KeepAside(string path)
+    {
+        var folder = Path.GetDirectoryName(path) ?? string.Empty;
+        var stem = Path.GetFileNameWithoutExtension(path);
+        for (var n = 1; n < 10000; n++)
+        {
+            var aside = Path.Combine(folder, stem + ".unreadable-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".txt");
+            if (File.Exists(aside))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Move(path, aside);
+                Log.Warning("The player record could not be read; it was kept as " + Path.GetFileName(aside));
+                return aside;
+            }
+            catch (IOException ex)
+            {
+                Log.Error("Could not keep the unreadable player record aside: " + ex.Message);
+                return null;
+            }
+        }
+
+        return null;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using VortaFlick.Engine.Diagnostics;
+using VortaFlick.Engine.Scene;
+
+namespace VortaFlick.Game.Core;
+
+/// <summary>
+/// Runs the start-up load when it starts, that is after every screen subscribed in its creation step:
+/// loads or creates the player record, draws the device id and A/B group once, reports them, raises
+/// <see cref="GameMachine.Initialized"/>, then enters the main menu or hands over to the prologue.
+/// </summary>
+public sealed class Initializer : Behaviour
+{
+    /// <summary>The analytics component; the start-up event is skipped without one.</summary>
+    public IGameAnalytics? analytics;
+
+    /// <summary>
+    /// The prologue's object, set by whoever builds the prologue. On a first run the prologue takes over
+    /// from the Loading state; while the scene has none, the start-up goes to the main menu instead.
+    /// </summary>
+    public GameObject? prologue;
+
+    /// <summary>The localisation language the start-up selects.</summary>
+    public string language = string.Empty;
+
+    protected override void OnStarted()
+    {
+        language = "en";
+        analytics ??= World.FindWithTag("GoogleA")?.GetComponent<IGameAnalytics>();
+        WaitforiCloud();
+    }
+
+    /// <summary>The start-up load; runs to its end in the calling frame.</summary>
+    public void WaitforiCloud()
+    {
+        GameMachine.medal = new int[13];
+        var path = GameMachine.RecordPath;
+        Log.Debug("File name: " + path);
+        if (File.Exists(path))
+        {
+            Log.Debug("File exists. Path: " + path);
+            if (!LoadRecordFile(path))
+            {
+                GameMachine.KeepAside(path);
+            }
+        }
+
+        if (string.IsNullOrEmpty(GameMachine.GCMtoken))
+        {
+            GameMachine.GCMtoken = GameMachine.RandomFileName();
+            Log.Debug("Playerinfo.txt does not exist. Let's create A/B channel");
+            GameMachine.gender = DrawInclusive01() > 0.5f ? "A" : "B";
+            GameMachine.playerinfostring = GameMachine.PlayerdataJson();
+            GameMachine.FileInit = true;
+            GameMachine.MergeData();
+            GameMachine.Dumptodisk();
+        }
+
+        analytics?.LogEvent("id", "Udid", GameMachine.GCMtoken, GameMachine.gender == "A" ? 0 : 1);
+        GameMachine.initialized = true;
+        GameMachine.ThrowInitializer();
+        if (GameMachine.PrologueSeen)
+        {
+            GameMachine.ChangeStage(GameState.MainMenu);
+        }
+        else if (prologue is { IsAlive: true })
+        {
+            GameMachine.actstate = prologuestate.TAP;
+        }
+        else
+        {
+            Log.Debug("No prologue in the scene; entering the main menu");
+            GameMachine.ChangeStage(GameState.MainMenu);
+        }
+    }
+
+    /// <summary>Reads, decrypts and loads the record file; false when any step of it fails.</summary>
+    private static bool LoadRecordFile(string path)
+    {
+        string text;
+        try
+        {
+            text = GameMachine.DecryptRecord(File.ReadAllText(path));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException or ArgumentException)
+        {
+            Log.Warning("Player record unreadable: " + ex.GetType().Name);
+            return false;
+        }
+
+        GameMachine.playerinfostring = text;
+        GameMachine.FileInit = true;
+        if (RecordJson.ParseObject(text) is not { } record)
+        {
+            Log.Warning("Player record unreadable: not a JSON object");
+            return false;
+        }
+
+        return GameMachine.CopyfromPlayerinfo(record);
+    }
+
+    /// <summary>A float from 0 to 1, both ends included.</summary>
+    private float DrawInclusive01() => World.Random.Next(0, (1 << 24) + 1) / (float)(1 << 24);
+}

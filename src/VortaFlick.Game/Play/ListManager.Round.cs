@@ -1,0 +1,213 @@
+using System.Text.Json;
+using VortaFlick.Engine.Diagnostics;
+using VortaFlick.Engine.Rendering;
+using VortaFlick.Engine.Scene;
+using VortaFlick.Game.Core;
+using VortaFlick.Game.Online;
+
+namespace VortaFlick.Game.Play;
+
+// The field's round: reset at each game start, a short hold before play, clean-up at game over, and
+// the removal of letters that another device names.
+public sealed partial class ListManager
+{
+    partial void CreatedRound()
+    {
+        GameMachine.Playing += Gamestart;
+        GameMachine.SelectFlag += SelectFlag;
+        GameMachine.Gameover += Gameover;
+    }
+
+    protected override void OnDestroyed()
+    {
+        GameMachine.Playing -= Gamestart;
+        GameMachine.SelectFlag -= SelectFlag;
+        GameMachine.Gameover -= Gameover;
+    }
+
+    public void Gamestart()
+    {
+        GameMachine.extendremains = 2;
+        clearDirty();
+        PlayOwn(gameStart);
+        Invoke(nameof(Realstartl), 0.75f);
+        if (GameMachine.actstate == prologuestate._NULL)
+        {
+            GameMachine.paused = true;
+        }
+
+        mytimer = 0;
+        delay = 0;
+        firstword = null;
+        waitingletters.Clear();
+        GameMachine.score = 0;
+        GameMachine.thisgameword = string.Empty;
+        theword = string.Empty;
+        tentativeword = string.Empty;
+        GameMachine.round = 0;
+        startingletters = 0;
+        _nowChallenge = (Challenges)GameMachine.nowChallenge;
+        _doneChallenge = (Challenges)GameMachine.doneChallenge;
+        GameMachine.confirmon = false;
+        if (!ShownChallenge)
+        {
+            previousstate = Showstate.OFF;
+            actualstate = Showstate.OFF;
+            ShownChallenge = true;
+        }
+
+        GameMachine.mycolor = InvalidWordColor;
+        GameMachine.powerups = 0;
+        GameMachine.PCount = 0;
+        GameMachine.Average = 0;
+        GM ??= new GhostManager();
+        GM.init();
+        GM.addp(powersmiley);
+        GM.addp(powertime);
+    }
+
+    /// <summary>0.75 s after the start: the game runs, unless a card holds it or the video offer comes up.</summary>
+    public void Realstartl()
+    {
+        if (actualstate == Showstate.CARTA)
+        {
+            return;
+        }
+
+        var avail = AdsManager.AnyIncent(World);
+        incenttime -= 1;
+        if (GameMachine.actstate == prologuestate._NULL && GameMachine.doneChallenge >= 3 && incenttime <= 0 && avail)
+        {
+            INCENT_VIDEO();
+            incenttime = 5;
+            return;
+        }
+
+        GameMachine.paused = false;
+    }
+
+    public void unpause() => GameMachine.paused = false;
+
+    public void Wait2andCont() => GameMachine.paused = false;
+
+    public void INCENT_VIDEO()
+    {
+        if (IncenVideo is null)
+        {
+            // Without the card nothing would ever clear the pause.
+            GameMachine.paused = false;
+            return;
+        }
+
+        GameMachine.paused = true;
+        GameMachine.toLaunchPopupCustomAudio(GameMachine.PopUpType.Accept, IncenVideo, VideoOfferClosed, AudioClips.OKChallenge);
+    }
+
+    /// <summary>The video offer card closed: the challenge waits to continue and play resumes shortly.</summary>
+    public void VideoOfferClosed(string answer)
+    {
+        actualstate = Showstate.CONTINUE;
+        Invoke(nameof(unpause), 0.65f);
+    }
+
+    public void Gameover()
+    {
+        PlayOwn(gameOverSound);
+        DestroyTip(ref TipHolder);
+        DestroyTip(ref TipHolderErase);
+        GM = null;
+        milistaClear();
+        letters.Clear();
+        clearDirty();
+    }
+
+    public void SelectFlag()
+    {
+        GameMachine.paused = true;
+        mytimer = 0;
+        delay = 0;
+        waitingletters.Clear();
+        GameMachine.score = 0;
+        GameMachine.thisgameword = string.Empty;
+        theword = string.Empty;
+        GameMachine.round = 0;
+        startingletters = 0;
+        waitingletters.Clear();
+        GameMachine.paused = false;
+    }
+
+    /// <summary>Removes the letters named by another device (a JSON array of letter ids).</summary>
+    public void NetDestroyLetters(string miJson)
+    {
+        Log.Debug("Destroy String   " + miJson);
+        string[]? ids;
+        try
+        {
+            ids = JsonSerializer.Deserialize<string[]>(miJson);
+        }
+        catch (JsonException)
+        {
+            Log.Warning("DestroyLetters: not a list of letter ids");
+            return;
+        }
+
+        foreach (var id in ids ?? [])
+        {
+            if (id is null || !milista.TryGetValue(id, out var obj) || obj is not { IsAlive: true })
+            {
+                continue;
+            }
+
+            Splash(obj);
+            obj.GetComponent<Textoconducta>()?.GameOver();
+            milistaRemove(id);
+            letters.Remove(id);
+        }
+
+        var rebuilt = new System.Text.StringBuilder();
+        foreach (var pair in letters)
+        {
+            if (pair.Value.GetComponent<Textoconducta>()?.pointertext is { } text)
+            {
+                rebuilt.Append(text.Text.ToLowerInvariant());
+            }
+        }
+
+        theword = rebuilt.ToString();
+        updatedisplayword();
+    }
+
+    /// <summary>Closes every selected letter with a splash (kept in the registry).</summary>
+    public void destroyletters()
+    {
+        foreach (var pair in letters)
+        {
+            Splash(pair.Value);
+            pair.Value.GetComponent<Textoconducta>()?.GameOver();
+        }
+
+        if (GameMachine.MultiplayerGame && Multip is { } multi)
+        {
+            multi.SendMessage("OnDestroyLetters", JsonSerializer.Serialize(SelectedIds()));
+        }
+
+        letters.Clear();
+    }
+
+    private void Splash(GameObject letter)
+    {
+        if (textsplash is null)
+        {
+            return;
+        }
+
+        var text = letter.GetComponent<Textoconducta>()?.pointertext?.Text ?? string.Empty;
+        World.Instantiate(textsplash, letter.Position, setup: c =>
+        {
+            if (c.GetComponentInChildren<TextMesh>(includeInactive: true) is { } mesh)
+            {
+                mesh.Text = text;
+            }
+        }).SetActive(true);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using VortaFlick.Engine.Audio;
+using VortaFlick.Engine.Diagnostics;
+using VortaFlick.Engine.Physics;
+using VortaFlick.Engine.Rendering;
+using VortaFlick.Engine.Scene;
+using VortaFlick.Game.Core;
+
+namespace VortaFlick.Game.Play;
+
+/// <summary>The word bar: emptied at each game start; the erase cross clears the word through it.</summary>
+public sealed class Sentence : Behaviour
+{
+    public GameObject? Listmanager;
+    public GameObject? Confirm;
+
+    protected override void OnStarted()
+    {
+        GameMachine.Playing += Playing;
+        GameMachine.Playingoneonone += Playing;
+        GameMachine.PlayingMulti += Playing;
+    }
+
+    protected override void OnDestroyed()
+    {
+        GameMachine.Playing -= Playing;
+        GameMachine.Playingoneonone -= Playing;
+        GameMachine.PlayingMulti -= Playing;
+    }
+
+    protected override void OnFrame()
+    {
+        if (GetComponent<BoxCollider>() is { } box)
+        {
+            box.Size = new Vector2(300, 45);
+        }
+    }
+
+    public void Playing()
+    {
+        if (Field is { } field)
+        {
+            field.theword = string.Empty;
+        }
+
+        if (GetComponent<TextMesh>() is { } text)
+        {
+            text.Text = string.Empty;
+        }
+    }
+
+    public void Touchedout()
+    {
+        Log.Debug("touch");
+        if (Field is { } field)
+        {
+            field.theword = string.Empty;
+        }
+
+        Listmanager?.SendMessage("clearletters");
+        Confirm?.SetActive(false);
+        GetComponent<AudioSource>()?.Play();
+    }
+
+    private ListManager? Field => Listmanager?.GetComponent<ListManager>();
+}

@@ -1,0 +1,107 @@
+using VortaFlick.Engine.Diagnostics;
+using VortaFlick.Engine.Scene;
+using VortaFlick.Game.Core;
+using VortaFlick.Game.Online;
+using VortaFlick.Game.Play;
+
+namespace VortaFlick.Game.Screens;
+
+/// <summary>
+/// The buttons of template popups (cards, the ruby panel, the continue and extra-time offers): close,
+/// keep playing, give up, and the rewarded-video buttons. One video request per panel.
+/// </summary>
+public sealed class ChallengePanel : Behaviour
+{
+    public GameObject? PopUpMan;
+    public GameObject? Garo;
+    public AdsManager? ads;
+    public bool mylock;
+
+    protected override void OnCreated()
+    {
+        PopUpMan = World.FindWithTag("PopUpManager");
+        ads = World.FindWithTag(AdsManager.Tag)?.GetComponent<AdsManager>();
+    }
+
+    private PopUpManager? Service => PopUpMan?.GetComponent<PopUpManager>();
+
+    public void clicked()
+    {
+        Service?.OnCloseCustom();
+        GameObject.SendMessage("final");
+    }
+
+    public void keeplaying()
+    {
+        GameMachine.paused = false;
+        clicked();
+    }
+
+    public void clickedandGameOver()
+    {
+        GameMachine.paused = false;
+        GameMachine.ChangeStage(GameState.GameOver);
+        Service?.OnCloseCustom();
+        GameObject.SendMessage("finalfast");
+    }
+
+    public void clickedcloseextend()
+    {
+        GameMachine.paused = false;
+        Service?.OnCloseCustom();
+        GameObject.SendMessage("finalfast");
+    }
+
+    public void WatchVideo()
+    {
+        Log.Debug("analytics screen ClickRewardedVideoFromGetRubiesPanel");
+        if (!mylock)
+        {
+            mylock = true;
+            ads?.ShowIncentandclose(clicked, VideoFailed);
+        }
+    }
+
+    public void WatchVideoInitial()
+    {
+        if (!mylock)
+        {
+            mylock = true;
+            Log.Debug("analytics screen ClickRewardedVideoStartGamePopup");
+            ads?.ShowIncentandclose(clicked, VideoFailed);
+        }
+    }
+
+    public void Continue() => AskContinue("ClickRewardedVideoContinue");
+
+    public void ExtendTime() => AskContinue("ClickRewardedVideoExtendPlus");
+
+    private void AskContinue(string screen)
+    {
+        Ring?.stopper = true;
+        if (!mylock)
+        {
+            mylock = true;
+            Log.Debug("analytics screen " + screen);
+            ads?.ShowContinueandclose(clicked, VideoFailed);
+        }
+    }
+
+    private GestAroContinue? Ring => Garo?.GetComponent<GestAroContinue>();
+
+    // No video could play, or it was closed early: the panel must not sit frozen with its countdown
+    // stopped and its button spent, so both come back and the player can try again or let it run out.
+    private void VideoFailed()
+    {
+        if (!IsAlive)
+        {
+            return;
+        }
+
+        mylock = false;
+        if (Ring is { IsAlive: true } ring)
+        {
+            ring.stopper = false;
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using VortaFlick.Desktop.Hosting;
+using VortaFlick.Services.Settings;
+
+namespace VortaFlick.Desktop.Tests.Hosting;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void TheCommandLineOverridesTheFileAndDefaultsFillTheRest()
+    {
+        var folder = Directory.CreateTempSubdirectory("vf-options-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "appsettings.json"), "{ \"Window\": { \"Width\": 1000, \"Height\": 700 }, \"Audio\": { \"Enabled\": false } }");
+            var settings = GameSettings.Load(["--scene", "Demo", "--Window:Width", "800", "--frames", "30", "--screenshot", "shot.png"], folder);
+
+            var options = DesktopOptions.Read(settings, out var error);
+
+            Assert.Null(error);
+            Assert.Equal("demo", options.Scene);
+            Assert.Equal((800, 700), (options.Width, options.Height));
+            Assert.False(options.AudioEnabled);
+            Assert.Equal(30, options.Frames);
+            Assert.True(options.Deterministic);
+            Assert.Equal(Path.GetFullPath("shot.png"), options.ScreenshotPath);
+            Assert.Null(options.Seed);
+            Assert.Null(options.Script);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void WithoutOptionsTheGameSceneRunsUntilClosed()
+    {
+        var options = DesktopOptions.Read(GameSettings.FromValues([]), out var error);
+
+        Assert.Null(error);
+        Assert.Equal("game", options.Scene);
+        Assert.Equal(0, options.Frames);
+        Assert.False(options.Deterministic);
+        Assert.Equal("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", options.FontPath);
+    }
+
+    [Theory]
+    [InlineData("scene", "menu", "--scene")]
+    [InlineData("frames", "-3", "--frames")]
+    [InlineData("screenshot", "a.png", "--screenshot")]
+    [InlineData("script", "drag", "--script")]
+    public void BadValuesAreNamed(string key, string value, string named)
+    {
+        DesktopOptions.Read(GameSettings.FromValues([new(key, value)]), out var error);
+
+        Assert.NotNull(error);
+        Assert.StartsWith(named, error, StringComparison.Ordinal);
+    }
+}

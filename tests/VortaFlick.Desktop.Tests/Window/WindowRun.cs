@@ -1,0 +1,104 @@
+using System.Diagnostics;
+
+namespace VortaFlick.Desktop.Tests.Window;
+
+/// <summary>
+/// Starts the real game executable as a child process, on the current display or, when there is none,
+/// on a fresh Xvfb display through xvfb-run. Each run gets its own data folder and HOME.
+/// </summary>
+internal sealed class WindowRun : IDisposable
+{
+    public WindowRun()
+    {
+        Root = Directory.CreateTempSubdirectory("vf-window-").FullName;
+        Home = Path.Combine(Root, "home");
+        DataDir = Path.Combine(Root, "data");
+        Directory.CreateDirectory(Home);
+    }
+
+    public string Root { get; }
+
+    public string Home { get; }
+
+    public string DataDir { get; }
+
+    public string LogText => File.Exists(Path.Combine(DataDir, "log.txt")) ? File.ReadAllText(Path.Combine(DataDir, "log.txt")) : string.Empty;
+
+    /// <summary>Gives the child an ALSA configuration (e.g. a null device) through its HOME.</summary>
+    public void UseAlsaConfig(string asoundrc) => File.WriteAllText(Path.Combine(Home, ".asoundrc"), asoundrc);
+
+    /// <summary>Runs the game with <paramref name="arguments"/>; returns its exit code and what it printed.</summary>
+    public (int ExitCode, string Output) Run(IEnumerable<string> arguments, TimeSpan timeout)
+    {
+        var exe = ExecutablePath();
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            start.FileName = "xvfb-run";
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1600x1000x24", "dotnet", exe })
+            {
+                start.ArgumentList.Add(a);
+            }
+        }
+        else
+        {
+            start.FileName = "dotnet";
+            start.ArgumentList.Add(exe);
+        }
+
+        foreach (var a in arguments)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(DataDir);
+        start.Environment["HOME"] = Home;
+        start.Environment.Remove("VORTAFLICK_DataDir");
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not exit within {timeout}");
+        }
+
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>The game's own build output (beside its appsettings.json), found from this test's build folder.</summary>
+    private static string ExecutablePath()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        var configuration = here.Parent?.Name ?? "Debug";
+        for (var dir = here; dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "VortaFlick.slnx")))
+            {
+                var exe = Path.Combine(dir.FullName, "src", "VortaFlick.Desktop", "bin", configuration, "net10.0", "VortaFlick.Desktop.dll");
+                if (!File.Exists(exe))
+                {
+                    throw new FileNotFoundException("build the solution first", exe);
+                }
+
+                return exe;
+            }
+        }
+
+        throw new DirectoryNotFoundException("the solution folder was not found above " + here.FullName);
+    }
+}
