@@ -74,6 +74,7 @@ public static class DemoScene
     {
         var random = world.Random;
         var columns = 5;
+        int[] scale = [0, 2, 4, 7, 9];
         var halfWidth = (camera.VisibleWidth / 2) - DiscSize;
         for (var i = 0; i < Letters.Length; i++)
         {
@@ -97,6 +98,7 @@ public static class DemoScene
             var drift = disc.AddComponent<DriftingDisc>();
             drift.Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
             drift.Radius = DiscSize / 2;
+            drift.Sound = DemoArt.Pop(scale[colour]);
 
             var letter = world.CreateObject("letter", disc);
             letter.Transform.LocalPosition = new Vector3(0, 0.02f, -0.1f);

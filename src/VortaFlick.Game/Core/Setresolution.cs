@@ -30,6 +30,9 @@ public sealed class Setresolution : Behaviour
     {
         cam = World.FindWithTag("MainCamera")?.GetComponent<Camera>();
         thiscam = GameObject.GetComponent<Camera>();
+
+        // Fitted before anything starts, so placements that read the camera at their start see its real size.
+        Fit();
     }
 
     protected override void OnFrame() => Fit();

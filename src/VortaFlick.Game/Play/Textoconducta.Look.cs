@@ -236,6 +236,9 @@ public sealed partial class Textoconducta
         if (pointertext is not null)
         {
             pointertext.Color = c;
+
+            // White letters get a soft dark edge so they read on light tints too.
+            pointertext.Outline = c == Color.White;
         }
     }
 

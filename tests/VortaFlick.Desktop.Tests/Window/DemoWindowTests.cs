@@ -32,8 +32,9 @@ public sealed class DemoWindowTests
         Assert.True(exit == 0, $"exit code {exit}\n{output}\n{run.LogText}");
         var log = run.LogText;
         Assert.Contains("audio: device ready", log, StringComparison.Ordinal);
-        Assert.Contains("font: /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", log, StringComparison.Ordinal);
+        Assert.Contains("font: /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf (", log, StringComparison.Ordinal);
         Assert.Contains("window: closed", log, StringComparison.Ordinal);
+        Assert.Matches(@"audio: closed after [1-9][0-9]* sounds", log);
 
         var (w, h, rgba) = PngReader.Read(shot);
         Assert.Equal((Width, Height), (w, h));
@@ -83,6 +84,19 @@ public sealed class DemoWindowTests
 
         Assert.True(checkedDiscs >= 5, $"only {checkedDiscs} discs could be checked");
 
+        // The panel's title is drawn in the letters' dark colour across the middle of the panel.
+        var letter = DemoScene.LetterColor.ToBytes();
+        var titleRow = (int)camera.WorldToScreen(world.FindByName("title")!.Transform.Position).Y;
+        var inked = 0;
+        for (var x = (int)(panelCentre.X - (panelSize.X / 3)); x < panelCentre.X + (panelSize.X / 3); x++)
+        {
+            var y = titleRow + 2;
+            var i = ((y * Width) + x) * 4;
+            inked += Close((rgba[i], rgba[i + 1], rgba[i + 2], 255), letter, 40) ? 1 : 0;
+        }
+
+        Assert.True(inked > 20, $"the title row shows only {inked} dark pixels");
+
         // The head of the trail is under the finger and drawn bright.
         var head = Average(rgba, trail[^1]);
         Assert.True(head.R > 200 && head.G > 200, $"no trail under the finger at {trail[^1]}: {head}");
@@ -104,6 +118,20 @@ public sealed class DemoWindowTests
         Assert.Single(lines, l => l.Contains("could not be loaded; using the built-in font", StringComparison.Ordinal));
         var (_, _, rgba) = PngReader.Read(shot);
         Assert.True(DistinctColours(rgba) > 100, "the picture is nearly blank");
+    }
+
+    [Fact]
+    public void TheWindowClosesCleanlyWhenTheSessionEndsIt()
+    {
+        using var run = new WindowRun();
+        var args = new[] { "--scene", "demo", "--Window:Width", "640", "--Window:Height", "400", "--Audio:Enabled", "false" };
+
+        var (exit, output) = run.Run(args, Timeout, terminateAfter: 6);
+
+        var log = run.LogText;
+        Assert.True(exit == 0, $"exit code {exit}\n{output}\n{log}");
+        Assert.Matches(@"frame times: [1-9][0-9]* frames", log);
+        Assert.Contains("window: closed", log, StringComparison.Ordinal);
     }
 
     [Theory]

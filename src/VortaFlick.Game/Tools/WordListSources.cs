@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Text;
+
+namespace VortaFlick.Game.Tools;
+
+/// <summary>
+/// Reads the English word lists installed on a developer machine: the size-graded lists of a SCOWL
+/// folder (level 10 holds the most common words, higher levels rarer ones) and a plain dictionary file,
+/// keeping only plain lower-case a-z words.
+/// </summary>
+public static class WordListSources
+{
+    public const string DefaultScowlFolder = "/usr/share/dict/scowl";
+    public const string DefaultDictionary = "/usr/share/dict/american-english-large";
+
+    /// <summary>Size levels used for the letter-source list, common words first.</summary>
+    public static readonly int[] DefaultLevels = [10, 20, 35, 40, 50];
+
+    /// <summary>The graded lists read at each level, in this order.</summary>
+    public static readonly string[] GradedLists = ["english-words", "american-words"];
+
+    /// <summary>A word made only of the letters a to z.</summary>
+    public static bool IsPlainWord(string word)
+    {
+        if (string.IsNullOrEmpty(word))
+        {
+            return false;
+        }
+
+        foreach (var c in word)
+        {
+            if (c is < 'a' or > 'z')
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The letter-source words: plain words of at least <paramref name="minLength"/> letters from each level
+    /// in turn (so the position in the list follows how common a word is), without repeats, at most
+    /// <paramref name="capacity"/>.
+    /// </summary>
+    public static List<string> LetterSource(string scowlFolder, IReadOnlyList<int> levels, int minLength = 3, int capacity = Play.ListManager.WordCapacity)
+    {
+        var result = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var level in levels)
+        {
+            foreach (var name in GradedLists)
+            {
+                var path = Path.Combine(scowlFolder, name + "." + level.ToString(CultureInfo.InvariantCulture));
+                if (!File.Exists(path))
+                {
+                    continue;
+                }
+
+                foreach (var w in ReadLines(path))
+                {
+                    if (w.Length >= minLength && IsPlainWord(w) && seen.Add(w))
+                    {
+                        result.Add(w);
+                        if (result.Count == capacity)
+                        {
+                            return result;
+                        }
+                    }
+                }
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>The plain words of a one-word-per-line dictionary file, in file order.</summary>
+    public static List<string> PlainWords(string path) => [.. ReadLines(path).Where(IsPlainWord)];
+
+    /// <summary>The letter-source format: each word followed by "=", one entry per line.</summary>
+    public static string ToLetterSource(IEnumerable<string> words)
+    {
+        var sb = new StringBuilder();
+        foreach (var w in words)
+        {
+            sb.Append(w).Append("=\n");
+        }
+
+        return sb.ToString();
+    }
+
+    // Lines without their line ends (a carriage return too); the lists are UTF-8 or Latin-1, and any
+    // character outside a-z is filtered out later either way.
+    private static IEnumerable<string> ReadLines(string path) =>
+        File.ReadLines(path, Encoding.Latin1).Select(l => l.TrimEnd('\r'));
+}
