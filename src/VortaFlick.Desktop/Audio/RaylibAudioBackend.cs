@@ -23,6 +23,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public bool IsAvailable => true;
 
+    /// <summary>Voices started through the sound card so far.</summary>
+    public int Played { get; private set; }
+
     public float MasterVolume
     {
         get => masterVolume;
@@ -69,6 +72,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0, 1));
         Raylib.PlaySound(alias);
         voices[id] = new Voice(alias, loop);
+        Played++;
         return id;
     }
 
@@ -126,6 +130,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         sounds.Clear();
         Raylib.CloseAudioDevice();
+        Log.Debug($"audio: closed after {Played} sounds");
     }
 
     private unsafe Sound SoundOf(AudioClip clip)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using VortaFlick.Engine.Audio;
 using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Game.Art;
@@ -13,6 +14,8 @@ public static class DemoArt
     public const string Panel = "panel";
 
     public const string Spark = "spark";
+
+    public const string Frame = "frame";
 
     /// <summary>The discs' colours, the order frames "disc0".. are painted in.</summary>
     public static readonly Color[] DiscColors =
@@ -36,6 +39,7 @@ public static class DemoArt
         }
 
         set.Add(Panel, PanelImage(), new Vector2(0.5f, 0.5f));
+        set.Add(Frame, new Painter(255, 162).RoundedRect(0, 0, 255, 162, 10, new Color(1f, 1f, 1f, 0.92f)).Image);
         set.Add(Spark, new Painter(64, 64).Disc(32, 32, 30, d => Color.White.WithAlpha(1 - (d * d))).Image);
     }
 
@@ -48,6 +52,24 @@ public static class DemoArt
             .Disc(size / 2f, size / 2f, (size / 2f) - 1, d => Color.Lerp(colour, rim, MathF.Pow(d, 6)))
             .Disc(size / 2f, size * 0.36f, size * 0.30f, d => Color.White.WithAlpha(0.18f * (1 - d)));
         return p.Image;
+    }
+
+    /// <summary>A short soft "pop": a falling sine with a quick fade, pitched by <paramref name="semitones"/>.</summary>
+    public static AudioClip Pop(int semitones)
+    {
+        const int rate = 44100;
+        var samples = new float[rate / 6];
+        var start = 880f * MathF.Pow(2, semitones / 12f);
+        var phase = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)rate;
+            phase += MathF.Tau * start * (1 - (0.4f * t / 0.166f)) / rate;
+            var envelope = MathF.Min(1, t / 0.004f) * MathF.Exp(-t * 28);
+            samples[i] = 0.45f * envelope * MathF.Sin(phase);
+        }
+
+        return new AudioClip("pop" + semitones.ToString(System.Globalization.CultureInfo.InvariantCulture), samples, rate);
     }
 
     private static ImageData PanelImage()

@@ -12,6 +12,9 @@ public sealed class DriftingDisc : Behaviour, IPointerHandler
 
     public float Radius { get; set; } = 0.7f;
 
+    /// <summary>Played when the finger first passes over the disc.</summary>
+    public VortaFlick.Engine.Audio.AudioClip? Sound { get; set; }
+
     /// <summary>True once the finger has passed over it.</summary>
     public bool Touched { get; private set; }
 
@@ -52,5 +55,9 @@ public sealed class DriftingDisc : Behaviour, IPointerHandler
         Touched = true;
         World.Tweens.ScaleTo(GameObject, new Vector3(1.25f), 0.35f, VortaFlick.Engine.Mathematics.EaseType.EaseOutBack);
         GameObject.GetComponentInChildren<ParticleEmitter>()?.Emit(14);
+        if (Sound is not null)
+        {
+            World.Audio.PlayOneShot(Sound, 0.6f);
+        }
     }
 }

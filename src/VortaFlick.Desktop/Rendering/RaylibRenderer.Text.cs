@@ -33,8 +33,8 @@ public sealed partial class RaylibRenderer
             return;
         }
 
-        var outline = text.Outline ? Premultiplied.From(new VortaFlick.Engine.Mathematics.Color(0.05f, 0.05f, 0.1f, 0.55f * text.Color.Clamped().a)) : default;
-        var outlinePixels = MathF.Max(1f, pixelHeight / 20f);
+        var outline = text.Outline ? Premultiplied.From(new VortaFlick.Engine.Mathematics.Color(0.05f, 0.05f, 0.1f, 0.3f * text.Color.Clamped().a)) : default;
+        var outlinePixels = MathF.Max(1f, pixelHeight / 24f);
         var lines = text.Text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {

@@ -28,9 +28,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private Camera? camera;
 
     /// <summary>Must be made after the window is open.</summary>
-    public RaylibRenderer(string fontPath, int fontRasterSize = 72)
+    public RaylibRenderer(string fontPath)
     {
-        font = FontSet.Load(fontPath, fontRasterSize);
+        font = FontSet.Load(fontPath);
         disc = MakeDiscTexture(256);
     }
 

@@ -127,11 +127,13 @@ public sealed class GestureRecognizer
             return;
         }
 
-        foreach (var d in handlers.GetInvocationList())
+        // Each receiver is called on its own so one that throws does not silence the rest; the
+        // enumeration, unlike GetInvocationList, allocates nothing on the every-frame hold events.
+        foreach (var d in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action<GestureInfo>)d)(info);
+                d(info);
             }
             catch (Exception ex)
             {

@@ -18,7 +18,8 @@ public sealed class InputSystem
     private readonly StringBuilder typed = new();
     private readonly List<KeyPress> keys = [];
     private readonly List<GameObject> modals = [];
-    private readonly List<IPointerHandler> handlerBuffer = [];
+    private readonly List<List<IPointerHandler>> handlerBuffers = [];
+    private int handlerDepth;
     private Vector2 lastFramePosition;
     private GameObject? landedOn;
 
@@ -175,41 +176,28 @@ public sealed class InputSystem
         }
     }
 
+    private enum PointerCall
+    {
+        Landed,
+        Over,
+        Tap,
+        Released,
+    }
+
     private void Land(Vector2 position)
     {
         landedOn = Pick(position)?.GameObject;
-        if (landedOn is null)
+        if (landedOn is not null)
         {
-            return;
-        }
-
-        foreach (var h in HandlersOf(landedOn))
-        {
-            Guard(h, () => h.OnPointerLanded(position));
+            Notify(landedOn, PointerCall.Landed, position);
         }
     }
 
     private void Over(Vector2 position)
     {
-        var over = Pick(position)?.GameObject;
-        if (over is null)
+        if (Pick(position)?.GameObject is { } over)
         {
-            return;
-        }
-
-        foreach (var h in HandlersOf(over))
-        {
-            if (h is Behaviour b)
-            {
-                try
-                {
-                    h.OnPointerOver();
-                }
-                catch (Exception ex)
-                {
-                    World.ReportFailure(b, nameof(IPointerHandler.OnPointerOver), ex);
-                }
-            }
+            Notify(over, PointerCall.Over, position);
         }
     }
 
@@ -221,54 +209,76 @@ public sealed class InputSystem
         var under = Pick(position)?.GameObject;
         if (under is not null)
         {
-            foreach (var h in HandlersOf(under))
+            if (wasTap)
             {
-                if (wasTap)
-                {
-                    Guard(h, h.OnPointerTap);
-                }
-
-                Guard(h, h.OnPointerReleased);
+                Notify(under, PointerCall.Tap, position);
             }
+
+            Notify(under, PointerCall.Released, position);
         }
 
         if (landedOn is not null && !ReferenceEquals(landedOn, under) && landedOn.IsAlive)
         {
-            foreach (var h in HandlersOf(landedOn))
-            {
-                Guard(h, h.OnPointerReleased);
-            }
+            Notify(landedOn, PointerCall.Released, position);
         }
 
         landedOn = null;
     }
 
-    private List<IPointerHandler> HandlersOf(GameObject obj)
+    /// <summary>
+    /// Tells every pointer handler of <paramref name="obj"/>. The handlers are gathered first, so a
+    /// handler adding or removing components does not upset the loop; the lists are reused, one per
+    /// nesting level, so a held finger allocates nothing frame after frame.
+    /// </summary>
+    private void Notify(GameObject obj, PointerCall call, Vector2 position)
     {
-        handlerBuffer.Clear();
-        foreach (var c in obj.Components)
+        if (handlerDepth == handlerBuffers.Count)
         {
-            if (c is IPointerHandler h and Behaviour { Removed: false } b && b.IsActiveAndEnabled)
-            {
-                handlerBuffer.Add(h);
-            }
+            handlerBuffers.Add([]);
         }
 
-        return handlerBuffer.Count == 0 ? handlerBuffer : [.. handlerBuffer];
-    }
-
-    private static void Guard(IPointerHandler h, Action call)
-    {
+        var handlers = handlerBuffers[handlerDepth++];
         try
         {
-            call();
-        }
-        catch (Exception ex)
-        {
-            if (h is Behaviour b)
+            handlers.Clear();
+            foreach (var c in obj.ComponentList)
             {
-                World.ReportFailure(b, "pointer", ex);
+                if (c is IPointerHandler h and Behaviour { Removed: false } b && b.IsActiveAndEnabled)
+                {
+                    handlers.Add(h);
+                }
+            }
+
+            foreach (var h in handlers)
+            {
+                try
+                {
+                    switch (call)
+                    {
+                        case PointerCall.Landed: h.OnPointerLanded(position); break;
+                        case PointerCall.Over: h.OnPointerOver(); break;
+                        case PointerCall.Tap: h.OnPointerTap(); break;
+                        default: h.OnPointerReleased(); break;
+                    }
+                }
+                catch (Exception ex)
+                {
+                    World.ReportFailure((Behaviour)h, CallName(call), ex);
+                }
             }
         }
+        finally
+        {
+            handlers.Clear();
+            handlerDepth--;
+        }
     }
+
+    private static string CallName(PointerCall call) => call switch
+    {
+        PointerCall.Landed => nameof(IPointerHandler.OnPointerLanded),
+        PointerCall.Over => nameof(IPointerHandler.OnPointerOver),
+        PointerCall.Tap => nameof(IPointerHandler.OnPointerTap),
+        _ => nameof(IPointerHandler.OnPointerReleased),
+    };
 }

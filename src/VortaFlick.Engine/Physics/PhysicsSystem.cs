@@ -131,7 +131,7 @@ public sealed class PhysicsSystem
             return;
         }
 
-        foreach (var c in self.GameObject.Components)
+        foreach (var c in self.GameObject.ComponentList)
         {
             if (c is ITriggerHandler h and Behaviour { Removed: false } b && b.IsActiveAndEnabled)
             {

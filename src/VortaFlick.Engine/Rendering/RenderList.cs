@@ -43,7 +43,7 @@ public sealed class RenderList
                 return tagged;
             }
 
-            foreach (var o in world.Objects)
+            foreach (var o in world.ObjectList)
             {
                 if (o.ActiveInHierarchy && o.GetComponent<Camera>() is { Enabled: true } cam)
                 {

@@ -49,6 +49,11 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    // The engine walks these every frame: through the concrete lists, foreach needs no boxed enumerator.
+    internal List<Component> ComponentList => components;
+
+    internal List<GameObject> ChildList => children;
+
     public string Tag
     {
         get => tag;

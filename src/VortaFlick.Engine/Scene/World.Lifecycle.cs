@@ -217,7 +217,7 @@ public sealed partial class World
         objects.Add(copy);
         Index(copy);
         parent?.AddChildInternal(copy);
-        foreach (var c in source.Components)
+        foreach (var c in source.ComponentList)
         {
             if (c.Removed)
             {
@@ -230,7 +230,7 @@ public sealed partial class World
             copied.Add(cc);
         }
 
-        foreach (var child in source.Children)
+        foreach (var child in source.ChildList)
         {
             if (child.IsAlive)
             {
@@ -290,7 +290,7 @@ public sealed partial class World
 
     internal void ActiveChanged(GameObject obj)
     {
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c is Behaviour b)
             {
@@ -355,7 +355,7 @@ public sealed partial class World
         Collect(obj, hierarchyBuffer);
         foreach (var o in hierarchyBuffer)
         {
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c is Behaviour { EnabledCalled: true } b)
                 {
@@ -367,7 +367,7 @@ public sealed partial class World
 
         foreach (var o in hierarchyBuffer)
         {
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c is Behaviour { Created: true, Removed: false } b)
                 {
@@ -380,7 +380,7 @@ public sealed partial class World
         {
             o.IsDestroyed = true;
             o.IsDestroying = false;
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 c.Removed = true;
                 if (c is Behaviour b)
@@ -407,7 +407,7 @@ public sealed partial class World
     private static void Collect(GameObject obj, List<GameObject> into)
     {
         into.Add(obj);
-        foreach (var child in obj.Children)
+        foreach (var child in obj.ChildList)
         {
             Collect(child, into);
         }

@@ -76,6 +76,8 @@ public sealed partial class World
     /// <summary>Every live object of the scene, templates excluded, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => objects;
 
+    internal List<GameObject> ObjectList => objects;
+
     internal long NextId() => ++nextId;
 
     /// <summary>Makes an active object in the scene.</summary>

@@ -13,6 +13,9 @@ public sealed class Scheduler
 
     private readonly World world;
     private readonly List<Entry> heap = [];
+
+    // Spent entries are kept for the next call, so a call that asks for itself again allocates nothing.
+    private readonly Stack<Entry> spare = new();
     private long sequence;
 
     internal Scheduler(World world)
@@ -55,7 +58,7 @@ public sealed class Scheduler
         }
 
         var wait = Timing.FrameClock.Seconds(delay);
-        Push(new Entry(owner, methodName, call, null, world.Clock.TimeExact + wait, ++sequence, world.Clock.FrameCount));
+        Push(Rent(owner, methodName, call, null, world.Clock.TimeExact + wait));
     }
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds unless <paramref name="owner"/> is destroyed first.</summary>
@@ -69,7 +72,7 @@ public sealed class Scheduler
         }
 
         var wait = Timing.FrameClock.Seconds(delay);
-        Push(new Entry(owner, name ?? string.Empty, null, action, world.Clock.TimeExact + wait, ++sequence, world.Clock.FrameCount));
+        Push(Rent(owner, name ?? string.Empty, null, action, world.Clock.TimeExact + wait));
     }
 
     public void Cancel(Behaviour owner, string? methodName)
@@ -108,6 +111,7 @@ public sealed class Scheduler
                 if (top.Cancelled || !top.Owner.IsAlive)
                 {
                     Pop();
+                    Return(top);
                     continue;
                 }
 
@@ -115,27 +119,52 @@ public sealed class Scheduler
             }
 
             Pop();
-            if (top.Cancelled || !top.Owner.IsAlive)
+            var (owner, name, call, action) = (top.Owner, top.Name, top.Call, top.Action);
+            var skip = top.Cancelled || !owner.IsAlive;
+            Return(top);
+            if (skip)
             {
                 continue;
             }
 
             try
             {
-                if (top.Call is not null)
+                if (call is not null)
                 {
-                    top.Call(top.Owner);
+                    call(owner);
                 }
                 else
                 {
-                    top.Action!();
+                    action!();
                 }
             }
             catch (Exception ex)
             {
-                World.ReportFailure(top.Owner, top.Name, ex);
+                World.ReportFailure(owner, name, ex);
             }
         }
+    }
+
+    private Entry Rent(Behaviour owner, string name, Action<object>? call, Action? action, double due)
+    {
+        var e = spare.Count > 0 ? spare.Pop() : new Entry();
+        e.Owner = owner;
+        e.Name = name;
+        e.Call = call;
+        e.Action = action;
+        e.Due = due;
+        e.Sequence = ++sequence;
+        e.Frame = world.Clock.FrameCount;
+        e.Cancelled = false;
+        return e;
+    }
+
+    private void Return(Entry e)
+    {
+        e.Owner = null!;
+        e.Call = null;
+        e.Action = null;
+        spare.Push(e);
     }
 
     private void Push(Entry e)
@@ -189,21 +218,21 @@ public sealed class Scheduler
     private static bool Before(Entry a, Entry b) =>
         a.Due < b.Due - Epsilon || (Math.Abs(a.Due - b.Due) <= Epsilon && a.Sequence < b.Sequence);
 
-    private sealed class Entry(Behaviour owner, string name, Action<object>? call, Action? action, double due, long sequence, long frame)
+    private sealed class Entry
     {
-        public Behaviour Owner { get; } = owner;
+        public Behaviour Owner { get; set; } = null!;
 
-        public string Name { get; } = name;
+        public string Name { get; set; } = string.Empty;
 
-        public Action<object>? Call { get; } = call;
+        public Action<object>? Call { get; set; }
 
-        public Action? Action { get; } = action;
+        public Action? Action { get; set; }
 
-        public double Due { get; } = due;
+        public double Due { get; set; }
 
-        public long Sequence { get; } = sequence;
+        public long Sequence { get; set; }
 
-        public long Frame { get; } = frame;
+        public long Frame { get; set; }
 
         public bool Cancelled { get; set; }
     }

@@ -49,7 +49,8 @@ public sealed class GestAro : Behaviour
 
         line.StartColor = new Color(fade, fade, fade, fade);
         line.EndColor = line.StartColor;
-        var n = (int)(_timer / totaltime * 60);
+        // A hair of slack so a timer summed from frame steps lands on its whole step.
+        var n = (int)((_timer / totaltime * 60) + 1e-3f);
         if (n <= 0)
         {
             line.PositionCount = 0;

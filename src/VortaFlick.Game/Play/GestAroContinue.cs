@@ -68,7 +68,7 @@ public sealed class GestAroContinue : Behaviour
 
         line.StartColor = new Color(grey, grey, grey, grey);
         line.EndColor = line.StartColor;
-        var n = (int)(thetime / totaltime * 360);
+        var n = (int)((thetime / totaltime * 360) + 1e-3f);
         if (n <= 0)
         {
             line.PositionCount = 0;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using VortaFlick.Engine.Diagnostics;
 using VortaFlick.Engine.Rendering;
@@ -11,8 +12,12 @@ namespace VortaFlick.Game.Play;
 // the removal of letters that another device names.
 public sealed partial class ListManager
 {
+    /// <summary>The "+" of the clock, whose push keeps letters off it while it shows.</summary>
+    public PlusTime? _plustimer;
+
     partial void CreatedRound()
     {
+        _plustimer = PlusTimer?.GetComponent<PlusTime>() ?? World.FindByName("PlusTimer")?.GetComponent<PlusTime>();
         GameMachine.Playing += Gamestart;
         GameMachine.SelectFlag += SelectFlag;
         GameMachine.Gameover += Gameover;
@@ -87,6 +92,15 @@ public sealed partial class ListManager
     }
 
     public void unpause() => GameMachine.paused = false;
+
+    partial void PlusTimeRepulsion(Vector2 position, float m, ref Vector2 p)
+    {
+        if (_plustimer is { IsAlive: true } plus && plus.previousscale > 0)
+        {
+            var at = plus.GameObject.Position;
+            p += RepellerTerm(position, new Vector2(at.X, at.Y), m);
+        }
+    }
 
     public void Wait2andCont() => GameMachine.paused = false;
 

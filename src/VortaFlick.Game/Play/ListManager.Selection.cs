@@ -149,6 +149,20 @@ public sealed partial class ListManager
         }
     }
 
+    // While the word is valid its colour runs through every hue twice a second, and the letters and
+    // lines follow it.
+    partial void CycleWordColour()
+    {
+        if (!GameMachine.confirmon)
+        {
+            return;
+        }
+
+        var t = 2 * World.Clock.Time;
+        GameMachine.mycolor = GameMachine.ColorFromHSL(t - MathF.Floor(t), 0.96f, 0.75f);
+        GameMachine.toChangeColor();
+    }
+
     /// <summary>Re-tests the word after every change: colour, the valid flag and the enter and erase tips.</summary>
     public void updatedisplayword()
     {

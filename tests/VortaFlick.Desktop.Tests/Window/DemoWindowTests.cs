@@ -32,8 +32,9 @@ public sealed class DemoWindowTests
         Assert.True(exit == 0, $"exit code {exit}\n{output}\n{run.LogText}");
         var log = run.LogText;
         Assert.Contains("audio: device ready", log, StringComparison.Ordinal);
-        Assert.Contains("font: /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", log, StringComparison.Ordinal);
+        Assert.Contains("font: /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf (", log, StringComparison.Ordinal);
         Assert.Contains("window: closed", log, StringComparison.Ordinal);
+        Assert.Matches(@"audio: closed after [1-9][0-9]* sounds", log);
 
         var (w, h, rgba) = PngReader.Read(shot);
         Assert.Equal((Width, Height), (w, h));
@@ -50,6 +51,10 @@ public sealed class DemoWindowTests
         var panel = world.FindByName("panel")!;
         var panelSize = panel.GetComponent<Sprite>()!.Size / camera.UnitsPerPixel;
         var panelCentre = camera.WorldToScreen(panel.Transform.Position);
+        var snapshot = world.FindByName("snapshot")!;
+        var snapshotSize = snapshot.GetComponent<ImageQuad>()!.Size / camera.UnitsPerPixel;
+        var snapshotCentre = camera.WorldToScreen(snapshot.Transform.Position);
+        Assert.True(snapshot.ActiveSelf && snapshot.Transform.LocalScale == Vector3.One, "the replay's snapshot is not showing");
 
         var checkedDiscs = 0;
         foreach (var disc in discs)
@@ -65,6 +70,7 @@ public sealed class DemoWindowTests
                 || particles.Any(p => Vector2.Distance(p, probe) < 30)
                 || trail.Any(p => Vector2.Distance(p, probe) < 30)
                 || (MathF.Abs(probe.X - panelCentre.X) < (panelSize.X / 2) + 4 && MathF.Abs(probe.Y - panelCentre.Y) < (panelSize.Y / 2) + 4)
+                || (MathF.Abs(probe.X - snapshotCentre.X) < (snapshotSize.X / 2) + 20 && MathF.Abs(probe.Y - snapshotCentre.Y) < (snapshotSize.Y / 2) + 20)
                 || probe.X < 3 || probe.Y < 3 || probe.X > Width - 4 || probe.Y > Height - 4;
             if (hidden)
             {
@@ -82,6 +88,27 @@ public sealed class DemoWindowTests
         }
 
         Assert.True(checkedDiscs >= 5, $"only {checkedDiscs} discs could be checked");
+
+        // The panel's title is drawn in the letters' dark colour across the middle of the panel.
+        var letter = DemoScene.LetterColor.ToBytes();
+        var titleRow = (int)camera.WorldToScreen(world.FindByName("title")!.Transform.Position).Y;
+        var inked = 0;
+        for (var x = (int)(panelCentre.X - (panelSize.X / 3)); x < panelCentre.X + (panelSize.X / 3); x++)
+        {
+            var y = titleRow + 2;
+            var i = ((y * Width) + x) * 4;
+            inked += Close((rgba[i], rgba[i + 1], rgba[i + 2], 255), letter, 40) ? 1 : 0;
+        }
+
+        Assert.True(inked > 20, $"the title row shows only {inked} dark pixels");
+
+        // The snapshot taken by the delayed call shows a small copy of the window: its title panel
+        // (near white) across the top middle, over the backdrop's blues.
+        var thumbTop = snapshotCentre.Y - (snapshotSize.Y / 2);
+        var panelInThumb = Average(rgba, new Vector2(snapshotCentre.X, thumbTop + (snapshotSize.Y * (panelCentre.Y / Height))));
+        Assert.True(panelInThumb.R > 200 && panelInThumb.G > 200 && panelInThumb.B > 200, $"no panel in the snapshot: {panelInThumb}");
+        var backdropInThumb = Average(rgba, new Vector2(snapshotCentre.X - (snapshotSize.X * 0.45f), thumbTop + (snapshotSize.Y * 0.1f)));
+        Assert.True(backdropInThumb.B > backdropInThumb.R + 20 && backdropInThumb.B < 160, $"no backdrop in the snapshot: {backdropInThumb}");
 
         // The head of the trail is under the finger and drawn bright.
         var head = Average(rgba, trail[^1]);
@@ -104,6 +131,20 @@ public sealed class DemoWindowTests
         Assert.Single(lines, l => l.Contains("could not be loaded; using the built-in font", StringComparison.Ordinal));
         var (_, _, rgba) = PngReader.Read(shot);
         Assert.True(DistinctColours(rgba) > 100, "the picture is nearly blank");
+    }
+
+    [Fact]
+    public void TheWindowClosesCleanlyWhenTheSessionEndsIt()
+    {
+        using var run = new WindowRun();
+        var args = new[] { "--scene", "demo", "--Window:Width", "640", "--Window:Height", "400", "--Audio:Enabled", "false" };
+
+        var (exit, output) = run.Run(args, Timeout, terminateAfter: 6);
+
+        var log = run.LogText;
+        Assert.True(exit == 0, $"exit code {exit}\n{output}\n{log}");
+        Assert.Matches(@"frame times: [1-9][0-9]* frames", log);
+        Assert.Contains("window: closed", log, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -27,24 +27,31 @@ internal sealed class WindowRun : IDisposable
     /// <summary>Gives the child an ALSA configuration (e.g. a null device) through its HOME.</summary>
     public void UseAlsaConfig(string asoundrc) => File.WriteAllText(Path.Combine(Home, ".asoundrc"), asoundrc);
 
-    /// <summary>Runs the game with <paramref name="arguments"/>; returns its exit code and what it printed.</summary>
-    public (int ExitCode, string Output) Run(IEnumerable<string> arguments, TimeSpan timeout)
+    /// <summary>
+    /// Runs the game with <paramref name="arguments"/>; returns its exit code and what it printed.
+    /// With <paramref name="terminateAfter"/> the game is sent SIGTERM (as when its window is closed by
+    /// the session) after that many seconds, and the exit code is the game's own.
+    /// </summary>
+    public (int ExitCode, string Output) Run(IEnumerable<string> arguments, TimeSpan timeout, int? terminateAfter = null)
     {
         var exe = ExecutablePath();
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display))
+        var command = new List<string>();
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1600x1000x24", "dotnet", exe })
-            {
-                start.ArgumentList.Add(a);
-            }
+            command.AddRange(["xvfb-run", "-a", "-s", "-screen 0 1600x1000x24"]);
         }
-        else
+
+        if (terminateAfter is { } seconds)
         {
-            start.FileName = "dotnet";
-            start.ArgumentList.Add(exe);
+            command.AddRange(["timeout", "--preserve-status", "-s", "TERM", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        }
+
+        command.AddRange(["dotnet", exe]);
+        start.FileName = command[0];
+        foreach (var a in command.Skip(1))
+        {
+            start.ArgumentList.Add(a);
         }
 
         foreach (var a in arguments)
