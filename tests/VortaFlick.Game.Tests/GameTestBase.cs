@@ -23,6 +23,8 @@ public abstract class GameTestBase : IDisposable
         Logs = new MemoryLogSink();
         Log.AddSink(Logs);
         DataFolder = NewDataFolder();
+        // A test that saves the record without building the scene still writes into its own folder.
+        GameMachine.persistentDataPath = DataFolder;
         Host = new HeadlessHost();
     }
 

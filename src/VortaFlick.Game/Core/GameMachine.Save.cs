@@ -25,6 +25,22 @@ public static partial class GameMachine
         Log.Debug("Entering Dumptodisk");
         playerinfostring = PlayerdataJson();
         FileInit = true;
+        if (string.IsNullOrEmpty(persistentDataPath))
+        {
+            // Without a data folder the path would be relative and the record would land wherever the
+            // process happens to run.
+            Log.Error("Could not save the player record: no data folder is set");
+        }
+        else
+        {
+            TrySave();
+        }
+
+        cloudstore.SetString(CloudKey, playerinfostring);
+    }
+
+    private static void TrySave()
+    {
         try
         {
             WriteAtomically(RecordPath, AES.encrypt(playerinfostring));
@@ -33,8 +49,6 @@ public static partial class GameMachine
         {
             Log.Error("Could not save the player record: " + ex.Message);
         }
-
-        cloudstore.SetString(CloudKey, playerinfostring);
     }
 
     /// <summary>The record text of a record file's content (Rijndael-256, base64).</summary>
@@ -92,7 +106,7 @@ public static partial class GameMachine
                 Log.Warning("The player record could not be read; it was kept as " + Path.GetFileName(aside));
                 return aside;
             }
-            catch (IOException ex)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 Log.Error("Could not keep the unreadable player record aside: " + ex.Message);
                 return null;

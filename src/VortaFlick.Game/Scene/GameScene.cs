@@ -13,6 +13,7 @@ public static class GameScene
         CoreScene.Build(world, context);
         PlayFieldScene.Build(world, context);
         WordPlayScene.Build(world, context);
+        ScreensScene.Build(world, context);
         CoreScene.BuildStateButtons(world);
     }
 }
