@@ -15,6 +15,8 @@ public static class DemoArt
 
     public const string Spark = "spark";
 
+    public const string Frame = "frame";
+
     /// <summary>The discs' colours, the order frames "disc0".. are painted in.</summary>
     public static readonly Color[] DiscColors =
     [
@@ -37,6 +39,7 @@ public static class DemoArt
         }
 
         set.Add(Panel, PanelImage(), new Vector2(0.5f, 0.5f));
+        set.Add(Frame, new Painter(255, 162).RoundedRect(0, 0, 255, 162, 10, new Color(1f, 1f, 1f, 0.92f)).Image);
         set.Add(Spark, new Painter(64, 64).Disc(32, 32, 30, d => Color.White.WithAlpha(1 - (d * d))).Image);
     }
 

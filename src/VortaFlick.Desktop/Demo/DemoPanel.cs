@@ -5,7 +5,7 @@ using VortaFlick.Engine.Scene;
 
 namespace VortaFlick.Desktop.Demo;
 
-/// <summary>The title panel: slides in from above, then a delayed call changes its hint and sends up sparks.</summary>
+/// <summary>The title panel: slides in from above, then a delayed call changes its hint, sends up sparks and takes a snapshot.</summary>
 public sealed class DemoPanel : Behaviour
 {
     /// <summary>Seconds after the start when the hint changes.</summary>
@@ -20,6 +20,8 @@ public sealed class DemoPanel : Behaviour
     public TextMesh? Hint { get; set; }
 
     public ParticleEmitter? Sparks { get; set; }
+
+    public DemoSnapshot? Snapshot { get; set; }
 
     public bool HintShown { get; private set; }
 
@@ -39,5 +41,6 @@ public sealed class DemoPanel : Behaviour
         }
 
         Sparks?.Emit(36);
+        Snapshot?.Take();
     }
 }

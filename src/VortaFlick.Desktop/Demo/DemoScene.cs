@@ -8,8 +8,8 @@ namespace VortaFlick.Desktop.Demo;
 
 /// <summary>
 /// A small scene that exercises the engine until the game's own scene takes over the window: lettered
-/// discs drifting over a gradient, a title panel that slides in, a delayed call that changes its hint
-/// and sends up sparks, a waving ribbon and a trail behind the finger.
+/// discs drifting over a gradient, a title panel that slides in, a delayed call that changes its hint,
+/// sends up sparks and shows a snapshot of the window, a waving ribbon and a trail behind the finger.
 /// </summary>
 public static class DemoScene
 {
@@ -36,7 +36,8 @@ public static class DemoScene
 
         BuildBackdrop(world);
         BuildDiscs(world, camera);
-        BuildPanel(world);
+        var panel = BuildPanel(world);
+        panel.Snapshot = BuildSnapshot(world, camera);
 
         var trail = world.CreateObject("trail");
         trail.Transform.Position = new Vector3(0, 0, -5);
@@ -122,7 +123,25 @@ public static class DemoScene
         }
     }
 
-    private static void BuildPanel(World world)
+    private static DemoSnapshot BuildSnapshot(World world, Camera camera)
+    {
+        // Inactive until its picture is taken; parked in the lower right corner.
+        var frame = world.CreateObject("snapshot");
+        frame.Transform.Position = new Vector3((camera.VisibleWidth / 2) - 1.5f, (-camera.VisibleHeight / 2) + 0.95f, -4.5f);
+        var border = world.CreateObject("border", frame);
+        border.Transform.LocalPosition = new Vector3(0, 0, 0.05f);
+        var borderSprite = border.AddComponent<Sprite>();
+        borderSprite.SpriteSet = DemoArt.SetName;
+        borderSprite.FrameName = DemoArt.Frame;
+        borderSprite.Size = new Vector2(2.46f, 1.62f);
+        var quad = frame.AddComponent<ImageQuad>();
+        var snapshot = frame.AddComponent<DemoSnapshot>();
+        snapshot.Quad = quad;
+        frame.SetActive(false);
+        return snapshot;
+    }
+
+    private static DemoPanel BuildPanel(World world)
     {
         var panel = world.CreateObject("panel");
         var behaviour = panel.AddComponent<DemoPanel>();
@@ -163,5 +182,6 @@ public static class DemoScene
         emitter.StartColor = DemoArt.DiscColors[2];
         emitter.EndColor = DemoArt.DiscColors[0].WithAlpha(0);
         behaviour.Sparks = emitter;
+        return behaviour;
     }
 }

@@ -73,6 +73,16 @@ public sealed class Initializer : Behaviour
         }
     }
 
+    /// <summary>Push-message registration succeeded; the game does nothing with it.</summary>
+    public void GCMTokenReceived(string token)
+    {
+    }
+
+    /// <summary>Push-message registration failed; the game does nothing with it.</summary>
+    public void GCMRegistFailed(string error)
+    {
+    }
+
     /// <summary>Reads, decrypts and loads the record file; false when any step of it fails.</summary>
     private static bool LoadRecordFile(string path)
     {

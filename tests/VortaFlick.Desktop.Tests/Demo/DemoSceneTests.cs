@@ -45,7 +45,7 @@ public sealed class DemoSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheDelayedCallChangesTheHintAndSendsUpSparks()
+    public void TheDelayedCallChangesTheHintSendsUpSparksAndShowsASnapshot()
     {
         var host = DemoReplay.Start(1280, 720, seed: 1);
         var panel = host.World.FindByName("panel")!.GetComponent<DemoPanel>()!;
@@ -57,10 +57,20 @@ public sealed class DemoSceneTests : IDisposable
         Assert.Equal(DemoPanel.FirstHint, panel.Hint!.Text);
         Assert.Equal(0, sparks.Count);
 
+        Assert.Null(panel.Snapshot!.Picture);
+        Assert.False(panel.Snapshot.GameObject.ActiveSelf);
+
         DemoReplay.Run(host, 3);
         Assert.True(panel.HintShown);
         Assert.Equal(DemoPanel.LaterHint, panel.Hint.Text);
         Assert.True(sparks.Count > 0);
+
+        // The snapshot is the frame's own capture, shown on the quad.
+        var picture = panel.Snapshot.Picture;
+        Assert.NotNull(picture);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.Same(picture, panel.Snapshot.Quad!.Image);
+        Assert.True(panel.Snapshot.GameObject.ActiveSelf);
     }
 
     [Fact]

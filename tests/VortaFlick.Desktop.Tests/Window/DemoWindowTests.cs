@@ -51,6 +51,10 @@ public sealed class DemoWindowTests
         var panel = world.FindByName("panel")!;
         var panelSize = panel.GetComponent<Sprite>()!.Size / camera.UnitsPerPixel;
         var panelCentre = camera.WorldToScreen(panel.Transform.Position);
+        var snapshot = world.FindByName("snapshot")!;
+        var snapshotSize = snapshot.GetComponent<ImageQuad>()!.Size / camera.UnitsPerPixel;
+        var snapshotCentre = camera.WorldToScreen(snapshot.Transform.Position);
+        Assert.True(snapshot.ActiveSelf && snapshot.Transform.LocalScale == Vector3.One, "the replay's snapshot is not showing");
 
         var checkedDiscs = 0;
         foreach (var disc in discs)
@@ -66,6 +70,7 @@ public sealed class DemoWindowTests
                 || particles.Any(p => Vector2.Distance(p, probe) < 30)
                 || trail.Any(p => Vector2.Distance(p, probe) < 30)
                 || (MathF.Abs(probe.X - panelCentre.X) < (panelSize.X / 2) + 4 && MathF.Abs(probe.Y - panelCentre.Y) < (panelSize.Y / 2) + 4)
+                || (MathF.Abs(probe.X - snapshotCentre.X) < (snapshotSize.X / 2) + 20 && MathF.Abs(probe.Y - snapshotCentre.Y) < (snapshotSize.Y / 2) + 20)
                 || probe.X < 3 || probe.Y < 3 || probe.X > Width - 4 || probe.Y > Height - 4;
             if (hidden)
             {
@@ -96,6 +101,14 @@ public sealed class DemoWindowTests
         }
 
         Assert.True(inked > 20, $"the title row shows only {inked} dark pixels");
+
+        // The snapshot taken by the delayed call shows a small copy of the window: its title panel
+        // (near white) across the top middle, over the backdrop's blues.
+        var thumbTop = snapshotCentre.Y - (snapshotSize.Y / 2);
+        var panelInThumb = Average(rgba, new Vector2(snapshotCentre.X, thumbTop + (snapshotSize.Y * (panelCentre.Y / Height))));
+        Assert.True(panelInThumb.R > 200 && panelInThumb.G > 200 && panelInThumb.B > 200, $"no panel in the snapshot: {panelInThumb}");
+        var backdropInThumb = Average(rgba, new Vector2(snapshotCentre.X - (snapshotSize.X * 0.45f), thumbTop + (snapshotSize.Y * 0.1f)));
+        Assert.True(backdropInThumb.B > backdropInThumb.R + 20 && backdropInThumb.B < 160, $"no backdrop in the snapshot: {backdropInThumb}");
 
         // The head of the trail is under the finger and drawn bright.
         var head = Average(rgba, trail[^1]);
