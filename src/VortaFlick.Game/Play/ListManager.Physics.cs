@@ -253,17 +253,26 @@ public sealed partial class ListManager
             }
         }
 
-        var place = Math.Abs(c - t);
-        if (place < xpositions.Count)
+        if (SlotOf(Math.Abs(c - t)) is { } target)
         {
-            var slot = xpositions[place];
-            var row = (int)slot.Z;
-            var w = row < anchototal.Count ? anchototal[row] : 0;
-            var target = new Vector2(FieldCentre.X - (w * 0.5f) + (ancholetra * 0.5f) + slot.X, FieldCentre.Y + slot.Y);
             sum += (target - p) * (GConstant * touchfactor * m * ruledmultiplier);
         }
 
         return sum;
+    }
+
+    /// <summary>The point the slot spring pulls the selection's letter at <paramref name="place"/> to (after <see cref="LayoutRows"/>); null for no such place.</summary>
+    public Vector2? SlotOf(int place)
+    {
+        if (place < 0 || place >= xpositions.Count)
+        {
+            return null;
+        }
+
+        var slot = xpositions[place];
+        var row = (int)slot.Z;
+        var w = row < anchototal.Count ? anchototal[row] : 0;
+        return new Vector2(FieldCentre.X - (w * 0.5f) + (ancholetra * 0.5f) + slot.X, FieldCentre.Y + slot.Y);
     }
 
     /// <summary>The <c>istouched</c> values of the first (X) and last (Y) places of the row holding depth <paramref name="t"/> among <paramref name="c"/> selected letters.</summary>
@@ -389,6 +398,15 @@ public sealed partial class ListManager
             }
 
             var pos = g.Position;
+            if (!float.IsFinite(pos.X) || !float.IsFinite(pos.Y))
+            {
+                // One letter at a point that is not a number would turn every pair sum into one: put it back.
+                Engine.Diagnostics.Log.Warning($"letter {letter.idhash} had no valid position; moved to the field centre");
+                pos = new Vector3(FieldCentre, 0);
+                g.Position = pos;
+                letter.veloc = Vector2.Zero;
+            }
+
             var v = letter.veloc;
             field[fieldCount++] = new FieldLetter
             {

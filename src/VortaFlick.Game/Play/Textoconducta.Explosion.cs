@@ -57,10 +57,10 @@ public sealed partial class Textoconducta : Engine.Physics.ITriggerHandler
         }
 
         GameMachine.score = SaturatingAdd(GameMachine.score, points);
-        _score?.SendMessage("setscore");
+        _score?.GetComponent<Score>()?.setscore();
         if (GameMachine.actstate == prologuestate._NULL)
         {
-            theTimer?.SendMessage("increasetime", TimeFor(counter));
+            theTimer?.GetComponent<Timer>()?.increasetime(TimeFor(counter));
         }
 
         switch (status)
@@ -76,7 +76,7 @@ public sealed partial class Textoconducta : Engine.Physics.ITriggerHandler
                 PlayOwn(soundexplosion);
                 break;
             case ExtraTime:
-                theTimer?.SendMessage("increasetime", 10f);
+                theTimer?.GetComponent<Timer>()?.increasetime(10);
                 if (splashsecs is not null)
                 {
                     var s = World.Instantiate(splashsecs, new Vector3(p.X, p.Y, -50));

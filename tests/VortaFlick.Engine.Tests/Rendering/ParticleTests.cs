@@ -88,4 +88,22 @@ public sealed class ParticleTests : EngineTest
         Assert.Equal(0, e.Count);
         Assert.Equal(0, World.Render.LiveParticles);
     }
+
+    [Fact]
+    public void Clearing_a_destroyed_emitter_never_counts_its_particles_twice_or_leaks_them()
+    {
+        World.Render.ParticleBudget = 10;
+        var a = Emitter("a", 10);
+        a.Lifetime = 100f;
+        a.Emit(10);
+        a.GameObject.Destroy();
+        Host.Step();
+
+        a.Clear();
+        a.Clear();
+        Host.Step(2);
+
+        Assert.Equal(0, World.Render.LiveParticles);
+        Assert.Equal(10, Emitter("b", 10).Emit(10));
+    }
 }

@@ -72,6 +72,9 @@ internal sealed class PlayFieldFixture
     public void StartSolo()
     {
         GameMachine.ChangeStage(GameState.Playing);
+
+        // Through the round's short hold at the start, so play is running from here on.
+        Host.StepUntil(() => !GameMachine.paused, 120);
         GameMachine.paused = false;
         GameMachine.Isplaying = true;
         GameMachine.Master = true;
