@@ -98,13 +98,18 @@ public sealed class ParticleEmitter : RenderComponent
 
     public void Clear()
     {
-        if (!Removed)
+        // Every live particle is counted in the budget until the render list lets go of this emitter
+        // (which empties it), so clearing always gives them back, destroyed or not.
+        if (Owner is not null)
         {
             World.Render.LiveParticles -= Count;
         }
 
         Count = 0;
     }
+
+    /// <summary>Empties the emitter once the render list has taken its particles off the budget.</summary>
+    internal void Released() => Count = 0;
 
     public Color ColorOf(in Particle p) => Color.Lerp(StartColor, EndColor, p.Lifetime <= 0 ? 1 : p.Age / p.Lifetime) * Color;
 

@@ -73,6 +73,7 @@ public sealed class RenderList
             if (e.Removed)
             {
                 LiveParticles -= e.Count;
+                e.Released();
                 emitters.RemoveAt(i);
                 continue;
             }

@@ -68,8 +68,57 @@ internal static class FieldRemapper
             return list;
         }
 
+        if (type.IsGenericType)
+        {
+            var definition = type.GetGenericTypeDefinition();
+            if (definition == typeof(Dictionary<,>))
+            {
+                return CloneDictionary((IDictionary)value, type, map);
+            }
+
+            if (definition == typeof(HashSet<>) || definition == typeof(Queue<>))
+            {
+                return CloneSequence(value, type, map);
+            }
+        }
+
         return value;
     }
+
+    // Sets and dictionaries are state like lists are: a copy sharing the template's would see every
+    // other copy's entries. The clone keeps the original's comparer and order.
+    private static object CloneDictionary(IDictionary source, Type type, Dictionary<object, object> map)
+    {
+        var comparer = type.GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(source);
+        var clone = (IDictionary)Activator.CreateInstance(type, comparer)!;
+        foreach (DictionaryEntry e in source)
+        {
+            clone.Add(Mapped(e.Key, map)!, Mapped(e.Value, map));
+        }
+
+        return clone;
+    }
+
+    private static object CloneSequence(object source, Type type, Dictionary<object, object> map)
+    {
+        var elementType = type.GetGenericArguments()[0];
+        var items = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(elementType))!;
+        foreach (var e in (IEnumerable)source)
+        {
+            items.Add(Mapped(e, map));
+        }
+
+        if (type.GetGenericTypeDefinition() == typeof(HashSet<>))
+        {
+            var comparer = type.GetProperty(nameof(HashSet<int>.Comparer))!.GetValue(source);
+            return Activator.CreateInstance(type, items, comparer)!;
+        }
+
+        return Activator.CreateInstance(type, items)!;
+    }
+
+    private static object? Mapped(object? value, Dictionary<object, object> map) =>
+        value is not null && map.TryGetValue(value, out var m) ? m : value;
 
     private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
     {

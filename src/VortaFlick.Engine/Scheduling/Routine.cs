@@ -29,6 +29,8 @@ public sealed class Routine
 
     internal Task? WaitTask { get; set; }
 
+    internal Routine? WaitRoutine { get; set; }
+
     internal bool WaitsForEndOfFrame { get; set; }
 
     internal long ResumeFrame { get; set; }
@@ -73,6 +75,9 @@ public sealed class Routine
                     break;
                 case Task t:
                     WaitTask = t;
+                    break;
+                case Routine other when !ReferenceEquals(other, this):
+                    WaitRoutine = other;
                     break;
                 default:
                     if (ReferenceEquals(yielded, Wait.EndOfFrame))

@@ -100,7 +100,7 @@ public sealed class RoutineRunner
                 continue;
             }
 
-            if (r.WaitTask is { IsCompleted: false })
+            if (r.WaitTask is { IsCompleted: false } || r.WaitRoutine is { IsRunning: true })
             {
                 continue;
             }
@@ -129,6 +129,7 @@ public sealed class RoutineRunner
             r.WakeTime = 0;
             r.WaitCondition = null;
             r.WaitTask = null;
+            r.WaitRoutine = null;
             r.WaitsForEndOfFrame = false;
             if (!r.MoveNext(world))
             {

@@ -2,7 +2,8 @@ namespace VortaFlick.Engine.Scheduling;
 
 /// <summary>
 /// What a routine may yield. Yielding null (or anything else not listed) waits one frame; a nested
-/// IEnumerator runs to its end first; a <see cref="Task"/> waits until it has finished.
+/// IEnumerator runs to its end first; a <see cref="Task"/> waits until it has finished; a
+/// <see cref="Routine"/> already started waits until that routine has ended (or its object is gone).
 /// </summary>
 public static class Wait
 {

@@ -27,6 +27,11 @@ public sealed class InstantiateTests : EngineTest
         holder.Items = [child, outside];
         holder.Slots = [child, null, outside];
         holder.Number = 7;
+        holder.Scores["Ana"] = 3;
+        holder.Names[child] = "label";
+        holder.Touched.Add(child);
+        holder.Pending.Enqueue(1);
+        holder.Pending.Enqueue(2);
         return (template, holder, child, outside);
     }
 
@@ -78,6 +83,29 @@ public sealed class InstantiateTests : EngineTest
 
         Assert.Equal(3, a.Items.Count);
         Assert.Equal(2, b.Items.Count);
+    }
+
+    [Fact]
+    public void Dictionaries_sets_and_queues_are_the_copy_own_with_their_references_remapped()
+    {
+        var (template, holder, child, _) = BuildTemplate();
+        var a = World.Instantiate(template).GetComponent<Holder>()!;
+        var b = World.Instantiate(template).GetComponent<Holder>()!;
+
+        a.Scores["bea"] = 1;
+        a.Touched.Clear();
+        a.Pending.Dequeue();
+
+        Assert.Equal(3, a.Scores["ANA"]);
+        Assert.False(b.Scores.ContainsKey("bea"));
+        Assert.Single(b.Touched);
+        Assert.Equal([1, 2], b.Pending);
+        Assert.Equal([2], a.Pending);
+        Assert.Same(a.GameObject.FindChild("label"), a.Names.Keys.Single());
+        Assert.Same(b.GameObject.FindChild("label"), b.Touched.Single());
+        Assert.Same(child, holder.Touched.Single());
+        Assert.Single(holder.Scores);
+        Assert.Single(holder.Touched);
     }
 
     [Fact]

@@ -199,4 +199,49 @@ public sealed class RoutineTests : EngineTest
         Assert.Contains(Logged.Lines, l => l.Contains("bad-routine-owner", StringComparison.Ordinal) && l.Contains("routine fault", StringComparison.Ordinal));
         Assert.Equal(4, Journal.Count("alive"));
     }
+
+    [Fact]
+    public void Yielding_a_started_routine_waits_until_it_ends()
+    {
+        var p = AddProbe("p");
+        Host.Step();
+        IEnumerator Inner()
+        {
+            yield return Wait.ForSeconds(0.5f);
+            Journal.Add($"inner-done:{World.Clock.FrameCount}");
+        }
+
+        IEnumerator Outer()
+        {
+            yield return p.StartRoutine(Inner());
+            Journal.Add($"outer-done:{World.Clock.FrameCount}");
+        }
+
+        p.StartRoutine(Outer());
+        Host.Step(40);
+
+        Assert.Equal(["inner-done:31", "outer-done:31"], Journal.Entries.Where(e => e.Contains("-done", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Yielding_a_routine_whose_object_is_destroyed_goes_on_without_it()
+    {
+        var p = AddProbe("p");
+        var other = AddProbe("other");
+        Host.Step();
+        var resumed = false;
+        IEnumerator Outer()
+        {
+            yield return other.StartRoutine(Forever("spinning"));
+            resumed = true;
+        }
+
+        p.StartRoutine(Outer());
+        Host.Step(3);
+        Assert.False(resumed);
+        other.GameObject.Destroy();
+        Host.Step(2);
+
+        Assert.True(resumed);
+    }
 }

@@ -19,6 +19,14 @@ public sealed class Holder : Behaviour
 
     public GameObject?[] Slots = [];
 
+    public Dictionary<string, int> Scores = new(StringComparer.OrdinalIgnoreCase);
+
+    public Dictionary<GameObject, string> Names = [];
+
+    public HashSet<GameObject> Touched = [];
+
+    public Queue<int> Pending = new();
+
     public int Number;
 
     public string Text = "";
