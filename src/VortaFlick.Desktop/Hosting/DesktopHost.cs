@@ -107,6 +107,7 @@ public sealed class DesktopHost
             }
 
             Raylib.BeginDrawing();
+            RaylibRenderer.Clear(world);
             if (steps > 0)
             {
                 FeedScript(world);
