@@ -4,7 +4,7 @@ using VortaFlick.Engine.Rendering;
 
 namespace VortaFlick.Game.Art;
 
-/// <summary>White glyphs that sit on the round buttons: play, gear, help, shop, home, share, back, ruby.</summary>
+/// <summary>White glyphs that sit on the round buttons: play, gear, help, shop, home, share, back, ruby, friends, matches, leaderboard.</summary>
 public static class IconArt
 {
     public const string Set = "Icons";
@@ -20,6 +20,10 @@ public static class IconArt
     public const string Back = "back";
     public const string Ruby = "ruby";
     public const string Retry = "retry";
+    public const string Friends = "friends";
+    public const string Versus = "versus";
+    public const string Group = "group";
+    public const string Podium = "podium";
 
     private static readonly Color Ink = new(1, 1, 1, 1);
 
@@ -39,6 +43,28 @@ public static class IconArt
             IconPainter.Stroke(p, new Vector2(30, 48), new Vector2(50, 68), 10, Ink);
         }));
         set.Add(Ruby, Draw(DrawRuby));
+        set.Add(Friends, Draw(p =>
+        {
+            Person(p, 36, 1f);
+            Person(p, 62, 0.85f);
+        }));
+        set.Add(Group, Draw(p =>
+        {
+            Person(p, 24, 0.75f);
+            Person(p, 72, 0.75f);
+            Person(p, 48, 1f);
+        }));
+        set.Add(Versus, Draw(p =>
+        {
+            IconPainter.Polygon(p, [new(12, 30), new(44, 48), new(12, 66)], Ink);
+            IconPainter.Polygon(p, [new(84, 30), new(52, 48), new(84, 66)], Ink);
+        }));
+        set.Add(Podium, Draw(p =>
+        {
+            p.RoundedRect(14, 46, 22, 34, 3, Ink);
+            p.RoundedRect(38, 24, 22, 56, 3, Ink);
+            p.RoundedRect(62, 56, 22, 24, 3, Ink);
+        }));
         set.Add(Retry, Draw(p =>
         {
             IconPainter.Arc(p, 48, 48, 26, 10, 40, 330, Ink);
@@ -51,6 +77,12 @@ public static class IconArt
         var p = new Painter(Size, Size);
         paint(p);
         return p.Image;
+    }
+
+    private static void Person(Painter p, float x, float size)
+    {
+        p.Disc(x, 34 + ((1 - size) * 14), 13 * size, Ink);
+        p.RoundedRect(x - (20 * size), 52 + ((1 - size) * 10), 40 * size, 30 * size, 14 * size, Ink);
     }
 
     private static void DrawGear(Painter p)

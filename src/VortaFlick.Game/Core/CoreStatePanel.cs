@@ -20,8 +20,11 @@ public sealed class CoreStatePanel : Behaviour
         }
 
         // The stand-in buttons lie over the play field: during a solo game they would take the touches
-        // meant for the letters, so they step aside until the game is over.
-        var show = GameMachine.gameState != GameState.Playing;
+        // meant for the letters, so they step aside until the game is over. They also step aside for
+        // every state that has its own screen now.
+        var show = GameMachine.gameState is not (GameState.Playing or GameState.MainMenu or GameState.GameOver
+            or GameState.SettingsMenu or GameState.ShopMenu or GameState.Helpmenu or GameState.SelectFlag
+            or GameState.MenuPlay or GameState.Interstitial);
         foreach (var child in GameObject.Children)
         {
             child.SetActive(show);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Scene;
+using VortaFlick.Engine.Tweening;
 using VortaFlick.Game.Core;
 
 namespace VortaFlick.Game.Screens;
@@ -78,6 +79,8 @@ public sealed class MenuPrincipal : Behaviour
 
     public void _killscoreplates()
     {
+        // The zoom ends on this same frame; it must not land after the reset and leave the panel doubled.
+        World.Tweens.Stop(GameObject, TweenKind.Scale);
         GameMachine.tokillscoreplates();
         Transform.Position = Parked;
         Transform.LocalScale = Vector3.One;

@@ -145,8 +145,9 @@ public sealed class StartupTests : GameTestBase
     public void The_state_buttons_switch_states_through_the_main_controller()
     {
         File.WriteAllText(RecordPath, AES.encrypt(RecordText(gcmtoken: "abcdefgh.ijk")));
-        BuildGame();
-        var help = Host.World.FindByName("Button Help")!;
+        // The main menu's own help button, once the menu has slid in.
+        BuildGame(frames: 30);
+        var help = Host.World.FindByName("HelpButton")!;
 
         Host.Tap(Host.ToScreen(help.Position));
 

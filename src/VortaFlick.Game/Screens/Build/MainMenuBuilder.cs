@@ -41,16 +41,40 @@ internal static class MainMenuBuilder
         AspectPlacement.On(play.GameObject, new Vector3(c, 70, 0), new Vector3(c, 280, 0));
 
         var row = UiKit.Group(world, "Buttons", root, Vector3.Zero);
-        AspectPlacement.On(row, new Vector3(c, -250, 0), new Vector3(c, -160, 0));
+        AspectPlacement.On(row, new Vector3(c, -250, 0), new Vector3(c, -120, 0));
         UiKit.RoundButton(world, "HelpButton", row, new Vector3(-330, 0, 0), 190, IconArt.Help, "Help", warm: false, UiKit.State(world, "Help"));
         UiKit.RoundButton(world, "ShopButton", row, new Vector3(0, 0, 0), 190, IconArt.Cart, "Shop", warm: false, UiKit.State(world, "ShopMenu"));
         UiKit.RoundButton(world, "SettingsButton", row, new Vector3(330, 0, 0), 190, IconArt.Gear, "Settings", warm: false, UiKit.State(world, "SettingsMenu"));
 
+        // The ways to play with others and the leaderboard, smaller, under the main buttons.
+        var others = UiKit.Group(world, "Together", root, Vector3.Zero);
+        AspectPlacement.On(others, new Vector3(c + 1150, 120, 0), new Vector3(c, -500, 0));
+        var vertical = UiKit.Group(world, "TogetherColumn", others, Vector3.Zero);
+        var horizontal = UiKit.Group(world, "TogetherRow", others, Vector3.Zero);
+        var together = new (string Name, string Icon, string Caption, string Method)[]
+        {
+            ("FriendsButton", IconArt.Friends, "Friends", "FriendsMenu"),
+            ("OneOnOneButton", IconArt.Versus, "1 on 1", "WaitMultioneonone"),
+            ("MultiButton", IconArt.Group, "Multi", "WaitMulti"),
+            ("LeaderboardButton", IconArt.Podium, "Ranks", "Leaderboards"),
+        };
+        for (var i = 0; i < together.Length; i++)
+        {
+            var (name, icon, caption, method) = together[i];
+            UiKit.RoundButton(world, name, vertical, new Vector3(0, 300 - (i * 250f), 0), 140, icon, caption, warm: false, UiKit.State(world, method));
+            UiKit.RoundButton(world, name + "Row", horizontal, new Vector3((i - 1.5f) * 260, 0, 0), 140, icon, caption, warm: false, UiKit.State(world, method));
+        }
+
+        var swap = others.AddComponent<AspectSwitch>();
+        swap.Horizontal = vertical;
+        swap.Vertical = horizontal;
+
         var medals = UiKit.Group(world, "Medals", root, Vector3.Zero);
-        AspectPlacement.On(medals, new Vector3(c, -620, 0), new Vector3(c, -820, 0));
+        AspectPlacement.On(medals, new Vector3(c, -620, 0), new Vector3(c, -960, 0));
         Slot<outscore>(world, medals, -420, "Score");
         Slot<outlong>(world, medals, 0, "Longest");
         Slot<outave>(world, medals, 420, "Average");
+        root.AddComponent<MenuPrincipal>();
         return root;
     }
 
