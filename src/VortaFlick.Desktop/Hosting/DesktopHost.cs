@@ -107,7 +107,6 @@ public sealed class DesktopHost
             }
 
             Raylib.BeginDrawing();
-            RaylibRenderer.Clear(world);
             if (steps > 0)
             {
                 FeedScript(world);
