@@ -16,15 +16,15 @@ using VortaFlick.Services.Settings;
 namespace VortaFlick.Desktop.Tests.Window;
 
 /// <summary>
-/// Plays one word in the real window: the Play button is clicked, three letters are dragged over and
-/// a right swipe enters the word, all as mouse events fed to the window's input each frame. The
+/// Plays one word in the real window: the game is started from the menu, three letters are dragged
+/// over and a right swipe enters the word, as mouse events fed to the window's input each frame. The
 /// window runs in this process, on a private Xvfb display when none is set.
 /// </summary>
 public sealed partial class WordPlayWindowTests
 {
     private const int Width = 1280;
     private const int Height = 720;
-    private const int Frames = 260;
+    private const int Frames = 400;
 
     [Fact]
     public void A_word_played_with_the_mouse_in_the_window_changes_the_score_text()
@@ -63,7 +63,8 @@ public sealed partial class WordPlayWindowTests
 
             Assert.Equal(0, exit);
             Assert.NotNull(player);
-            Assert.Equal("0", player!.ScoreAtStart);
+            Assert.Equal(GameState.MainMenu, player!.StateBeforePlay);
+            Assert.Equal("0", player.ScoreAtStart);
             Assert.Equal("cat", player.WordBuilt);
             Assert.Equal("7", player.ScoreAtEnd);
             Assert.Equal(1, player.Rounds);
