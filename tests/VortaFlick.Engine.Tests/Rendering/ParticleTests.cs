@@ -114,7 +114,7 @@ public sealed class ParticleTests : EngineTest
     {
         static float[] Sparks(int seed)
         {
-            var host = new Hosting.HeadlessHost(seed: seed);
+            var host = new VortaFlick.Engine.Hosting.HeadlessHost(seed: seed);
             var e = host.World.CreateObject("e").AddComponent<ParticleEmitter>();
             e.MaxParticles = 8;
             e.Emit(8);
