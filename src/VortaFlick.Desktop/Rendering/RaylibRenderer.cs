@@ -42,20 +42,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Textures currently held on the GPU for in-memory pictures.</summary>
     public int CachedTextures => textures.Count;
 
-    /// <summary>Clears to the main camera's background; call between BeginDrawing and the world's step.</summary>
-    public static void Clear(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var background = world.Render.MainCamera?.Background ?? EColor.Black;
-        var (r, g, b, _) = background.ToBytes();
-        Raylib.ClearBackground(new Color(r, g, b, (byte)255));
-    }
-
     public void Draw(World world, RenderList list)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(list);
         camera = list.MainCamera;
+        var (r, g, b, _) = (camera?.Background ?? EColor.Black).ToBytes();
+        Raylib.ClearBackground(new Color(r, g, b, (byte)255));
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (camera is not null && camera.UnitsPerPixel > 0)

@@ -26,11 +26,15 @@ public sealed class Button : Behaviour, IPointerHandler
 
     void IPointerHandler.OnPointerLanded(Vector2 screenPosition) => armed = Interactable;
 
+    // A press cut short by hiding the button must not count for a later touch that only ends here.
+    protected internal override void OnDisabled() => armed = false;
+
     void IPointerHandler.OnPointerReleased()
     {
         var wasArmed = armed;
         armed = false;
-        if (!wasArmed || !Interactable || !ReferenceEquals(World.Input.Pick(World.Input.PointerPosition)?.GameObject, GameObject))
+        if (!wasArmed || !Interactable || !ReferenceEquals(World.Input.LandedObject, GameObject)
+            || !ReferenceEquals(World.Input.Pick(World.Input.PointerPosition)?.GameObject, GameObject))
         {
             return;
         }

@@ -57,7 +57,7 @@ public sealed class Scheduler
             return;
         }
 
-        var wait = Timing.FrameClock.Seconds(delay);
+        var wait = float.IsFinite(delay) ? Timing.FrameClock.Seconds(delay) : 0;
         Push(Rent(owner, methodName, call, null, world.Clock.TimeExact + wait));
     }
 
@@ -71,7 +71,7 @@ public sealed class Scheduler
             return;
         }
 
-        var wait = Timing.FrameClock.Seconds(delay);
+        var wait = float.IsFinite(delay) ? Timing.FrameClock.Seconds(delay) : 0;
         Push(Rent(owner, name ?? string.Empty, null, action, world.Clock.TimeExact + wait));
     }
 

@@ -27,11 +27,16 @@ public sealed class FrameClock
     /// A delay given in float seconds as double seconds on the frame grid. 0.1f is a little more than
     /// 0.1 and 1f / 60 a little more than one frame, so taken as they are they would wait a frame too
     /// long; a delay within float rounding of a whole number of frames is that number of frames.
-    /// Negative and non-finite delays are zero.
+    /// Negative and NaN delays are zero; an infinite one stays infinite (callers decide what it means).
     /// </summary>
     internal static double Seconds(float seconds)
     {
-        if (!float.IsFinite(seconds) || seconds <= 0)
+        if (float.IsPositiveInfinity(seconds))
+        {
+            return double.PositiveInfinity;
+        }
+
+        if (!(seconds > 0))
         {
             return 0;
         }

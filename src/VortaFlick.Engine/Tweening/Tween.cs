@@ -42,7 +42,7 @@ public sealed class Tween
         this.to = to;
         HasExplicitFrom = hasFrom;
         Duration = float.IsFinite(duration) && duration > 0 ? duration : 0;
-        this.duration = Timing.FrameClock.Seconds(duration);
+        this.duration = Timing.FrameClock.Seconds(Duration);
         Ease = ease;
         if (kind == TweenKind.Color)
         {
@@ -85,7 +85,7 @@ public sealed class Tween
     public Tween Delay(float seconds)
     {
         DelaySeconds = float.IsFinite(seconds) && seconds > 0 ? seconds : 0;
-        delayLeft = Timing.FrameClock.Seconds(seconds);
+        delayLeft = Timing.FrameClock.Seconds(DelaySeconds);
         return this;
     }
 

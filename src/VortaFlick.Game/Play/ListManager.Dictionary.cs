@@ -16,19 +16,19 @@ public sealed partial class ListManager
     public void LoadWordLists()
     {
         smalltext = list?.text ?? string.Empty;
-        var matches = Regex.Matches(smalltext, pattern, RegexOptions.IgnoreCase);
-        if (matches.Count > 0)
+        var found = pattern == DefaultPattern ? SplitLetterSource(smalltext) : RegexWords(smalltext, pattern);
+        if (found.Count > 0)
         {
             index = 0;
-            foreach (Match m in matches)
+            foreach (var word in found)
             {
                 if (index >= words.Length)
                 {
-                    Log.Warning(string.Create(CultureInfo.InvariantCulture, $"letter-source list holds {matches.Count} words; only the first {words.Length} are used"));
+                    Log.Warning(string.Create(CultureInfo.InvariantCulture, $"letter-source list holds {found.Count} words; only the first {words.Length} are used"));
                     break;
                 }
 
-                pasa = m.Value[..^1];
+                pasa = word;
                 words[index] = pasa;
                 wordsletters[index] = pasa.Length;
                 index += 1;
@@ -41,7 +41,46 @@ public sealed partial class ListManager
         dictionaryIndex = null;
     }
 
+    /// <summary>The words that <paramref name="regexPattern"/> finds in <paramref name="text"/> (ignoring case), each without its last character.</summary>
+    public static List<string> RegexWords(string text, string regexPattern)
+    {
+        var result = new List<string>();
+        foreach (Match m in Regex.Matches(text, regexPattern, RegexOptions.IgnoreCase))
+        {
+            result.Add(m.Value.Length > 0 ? m.Value[..^1] : m.Value);
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// What the default pattern finds, without running it (it is the slow part of start-up): within each
+    /// line, every run of characters that an "=" closes; the rest of a line after its last "=" is skipped.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public static List<string> SplitLetterSource(string text)
+    {
+        var result = new List<string>();
+        var start = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c == '=')
+            {
+                result.Add(text.Substring(start, i - start));
+                start = i + 1;
+            }
+            else if (c == '\n')
+            {
+                start = i + 1;
+            }
+        }
+
+        return result;
+    }
+
     /// <summary>The dictionary text as lists of words by length; an element that is not an array of strings is logged and left empty.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static List<List<string>> ParseDictionary(string? json)
     {
         var result = new List<List<string>>();
@@ -50,7 +89,12 @@ public sealed partial class ListManager
             return result;
         }
 
-        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(json), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+        if (DictionaryText.TryParse(json) is { } quick)
+        {
+            return quick;
+        }
+
+        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(json));
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray)
         {
             Log.Error("dictionary asset is not a JSON array");

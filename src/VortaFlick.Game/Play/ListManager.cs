@@ -21,6 +21,9 @@ public sealed partial class ListManager : Behaviour
 
     public const float Coef = 9.3f;
 
+    /// <summary>The regular expression that finds the words of the letter-source list.</summary>
+    public const string DefaultPattern = "(.*?.*?)=";
+
     /// <summary>Capacity of the letter-source list.</summary>
     public const int WordCapacity = 37000;
 
@@ -133,7 +136,7 @@ public sealed partial class ListManager : Behaviour
     public string? tentativeword;
     public GhostManager? GM;
     public float Ranga;
-    public string pattern = "(.*?.*?)=";
+    public string pattern = DefaultPattern;
     public Dictionary<string, GameObject> _milista = new(StringComparer.Ordinal);
     public List<ghost> ghostlist = [];
     public OrderedDictionary<string, GameObject> letters = new(StringComparer.Ordinal);

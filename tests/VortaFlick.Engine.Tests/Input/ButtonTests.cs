@@ -200,4 +200,23 @@ public sealed class ButtonTests : EngineTest
         Assert.Equal(1, LoggedContaining("pointer fault"));
         Assert.Contains(Logged.Lines, l => l.Contains("thrower", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_press_cut_short_by_hiding_the_button_leaves_nothing_behind_for_a_later_touch()
+    {
+        var (ok, clicks) = MakeButton("ok", Vector3.Zero);
+        Host.Step();
+        Host.PointerDown(Screen(0, 0));
+        Host.Step();
+        ok.GameObject.SetActive(false);
+        Host.PointerUp(Screen(0, 0));
+        Host.Step();
+        ok.GameObject.SetActive(true);
+        Host.Step();
+
+        Host.Drag(Screen(0, 3), Screen(0, 0), frames: 5);
+
+        Assert.Empty(clicks);
+        Assert.False(ok.IsPressed);
+    }
 }

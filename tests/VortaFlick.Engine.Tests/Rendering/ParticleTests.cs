@@ -106,4 +106,22 @@ public sealed class ParticleTests : EngineTest
         Assert.Equal(0, World.Render.LiveParticles);
         Assert.Equal(10, Emitter("b", 10).Emit(10));
     }
+
+    [Theory]
+    [InlineData(7, 7, true)]
+    [InlineData(7, 8, false)]
+    public void Emission_draws_from_the_world_seeded_source_so_a_seed_replays_the_same_sparks(int seedA, int seedB, bool same)
+    {
+        static float[] Sparks(int seed)
+        {
+            var host = new VortaFlick.Engine.Hosting.HeadlessHost(seed: seed);
+            var e = host.World.CreateObject("e").AddComponent<ParticleEmitter>();
+            e.MaxParticles = 8;
+            e.Emit(8);
+            host.Step(3);
+            return [.. e.Live.ToArray().Select(p => p.Position.X + p.Position.Y + p.Lifetime)];
+        }
+
+        Assert.Equal(same, Sparks(seedA).SequenceEqual(Sparks(seedB)));
+    }
 }

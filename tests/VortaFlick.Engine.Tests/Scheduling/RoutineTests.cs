@@ -37,6 +37,18 @@ public sealed class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void Waiting_forever_never_resumes()
+    {
+        var p = AddProbe("p");
+        Host.Step();
+        p.StartRoutine(Record(Wait.ForSeconds(float.PositiveInfinity)));
+
+        Host.Step(600);
+
+        Assert.Single(resumedAt);
+    }
+
+    [Fact]
     public void The_first_step_runs_at_once_and_a_null_yield_waits_one_frame()
     {
         var p = AddProbe("p");

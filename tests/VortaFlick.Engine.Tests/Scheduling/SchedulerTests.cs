@@ -8,6 +8,7 @@ public sealed class SchedulerTests : EngineTest
     [InlineData(0f, 1)]
     [InlineData(-1f, 1)]
     [InlineData(float.NaN, 1)]
+    [InlineData(float.PositiveInfinity, 1)]
     [InlineData(1f / 60f, 1)]
     [InlineData(0.5f, 30)]
     [InlineData(1f, 60)]

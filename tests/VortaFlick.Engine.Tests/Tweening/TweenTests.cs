@@ -306,4 +306,21 @@ public sealed class TweenTests : EngineTest
         Assert.Equal(new Vector3(4, 4, 0), p.GameObject.Position);
         Assert.Equal(1, Journal.Count("target:done"));
     }
+
+    [Fact]
+    public void A_world_move_under_a_scaled_and_turned_parent_lands_on_the_world_point()
+    {
+        var parent = World.CreateObject("parent");
+        parent.Position = new Vector3(0.1f, 0.3f, 0);
+        parent.LocalScale = new Vector3(3, 3, 1);
+        parent.Transform.LocalAngleZ = 30f;
+        var child = World.CreateObject("child", parent);
+        Host.Step();
+        var end = new Vector3(1.7f, 2.9f, 0);
+
+        World.Tweens.MoveTo(child, end, 0.5f);
+        Host.Step(30);
+
+        Assert.True(Vector3.Distance(end, child.Position) < 1e-5f, $"{child.Position}");
+    }
 }

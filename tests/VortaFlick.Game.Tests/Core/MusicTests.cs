@@ -64,6 +64,20 @@ public sealed class MusicTests : GameTestBase
     }
 
     [Fact]
+    public void The_tutorial_call_changes_nothing_while_the_tutorial_clip_already_plays()
+    {
+        Start();
+        bgm.audio1!.Clip = bgm.Instrucciones;
+        bgm.audio1.Play();
+        bgm.trackon = BGMController.Tracks.Record;
+        var before = Plays("TutorialLoop");
+
+        GameMachine.throwTutorialaudio();
+
+        Assert.Equal((before, BGMController.Tracks.Record), (Plays("TutorialLoop"), bgm.trackon));
+    }
+
+    [Fact]
     public void Music_off_silences_every_track_the_tutorial_included_and_starts_none()
     {
         Start();

@@ -34,14 +34,14 @@ public sealed class StartupTests : GameTestBase
     public void A_first_start_with_a_prologue_in_the_scene_stays_in_loading_at_the_tap_step()
     {
         var prologue = Host.World.CreateObject("Prologue");
-        GameScene_BuildWithPrologue(prologue);
+        BuildWithPrologue(prologue);
 
         Assert.Equal(GameState.Loading, GameMachine.gameState);
         Assert.Equal(prologuestate.TAP, GameMachine.actstate);
         Assert.True(GameMachine.initialized);
     }
 
-    private void GameScene_BuildWithPrologue(Engine.Scene.GameObject prologue)
+    private void BuildWithPrologue(Engine.Scene.GameObject prologue)
     {
         Scene.GameScene.Build(Host.World, NewContext());
         Host.World.FindByName("Managers")!.GetComponent<Initializer>()!.prologue = prologue;

@@ -147,4 +147,44 @@ public sealed class WordListTests : GameTestBase
         Assert.Equal(0, f.Field.precheck("cat"));
         Assert.Equal(1, f.Field.precheck("cow"));
     }
+
+    [Theory]
+    [InlineData("ab=\ncd=")]
+    [InlineData("ab==cd=")]
+    [InlineData("x\r\nab=cd\r=\n=tail")]
+    [InlineData("no words here\n")]
+    [InlineData("=\n=\n==")]
+    public void The_quick_letter_split_finds_what_the_pattern_finds(string text)
+    {
+        Assert.Equal(ListManager.RegexWords(text, ListManager.DefaultPattern), ListManager.SplitLetterSource(text));
+    }
+
+    [Theory]
+    [InlineData("""[[],[],[],["cat","dog"]]""")]
+    [InlineData(" [ [ ] ,\n[\"a\\\"b\",\"\\u00e9t\\u00e9\"] , [\"x\\ny\", \"tab\\tz\"] ] ")]
+    [InlineData("""[]""")]
+    [InlineData("""[[1,2],["a"]]""")]
+    [InlineData("""[["a"],{"b":1},["c"]]""")]
+    [InlineData("""[["a"]] trailing""")]
+    public void The_dictionary_reads_as_the_general_json_reader_would(string json)
+    {
+        var general = new List<List<string>>();
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(json);
+            foreach (var e in doc.RootElement.EnumerateArray())
+            {
+                general.Add(e.ValueKind == System.Text.Json.JsonValueKind.Array
+                    ? [.. e.EnumerateArray().Where(x => x.ValueKind == System.Text.Json.JsonValueKind.String).Select(x => x.GetString()!)]
+                    : []);
+            }
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            Assert.Null(DictionaryText.TryParse(json));
+            return;
+        }
+
+        Assert.Equal(general, ListManager.ParseDictionary(json));
+    }
 }
