@@ -32,7 +32,7 @@ public static class DemoScene
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 5f;
-        camera.Background = new Color(0.12f, 0.2f, 0.36f);
+        camera.Background = new Color(0.05f, 0.1f, 0.22f);
 
         BuildBackdrop(world);
         BuildDiscs(world, camera);
