@@ -45,11 +45,11 @@ public sealed class BackdropFitter : Behaviour
         }
     }
 
-    /// <summary>The backdrop's colours, top row to bottom row.</summary>
+    /// <summary>The backdrop's colours, top row to bottom row; the bottom row lets the camera's deeper background show through.</summary>
     public static Color[] Gradient() =>
     [
         new(0.16f, 0.18f, 0.38f), new(0.20f, 0.20f, 0.42f), new(0.24f, 0.19f, 0.40f),
         new(0.13f, 0.25f, 0.40f), new(0.15f, 0.27f, 0.43f), new(0.19f, 0.24f, 0.42f),
-        new(0.09f, 0.28f, 0.36f), new(0.10f, 0.30f, 0.38f), new(0.14f, 0.27f, 0.38f),
+        new(0.09f, 0.28f, 0.36f, 0.5f), new(0.10f, 0.30f, 0.38f, 0.5f), new(0.14f, 0.27f, 0.38f, 0.5f),
     ];
 }

@@ -32,7 +32,7 @@ public static class DemoScene
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 5f;
-        camera.Background = new Color(0.12f, 0.2f, 0.36f);
+        camera.Background = new Color(0.05f, 0.1f, 0.22f);
 
         BuildBackdrop(world);
         BuildDiscs(world, camera);
@@ -145,6 +145,10 @@ public static class DemoScene
     {
         var panel = world.CreateObject("panel");
         var behaviour = panel.AddComponent<DemoPanel>();
+        var pad = panel.AddComponent<VortaFlick.Engine.Audio.AudioSource>();
+        pad.Clip = DemoArt.Pad();
+        pad.Loop = true;
+        pad.Volume = 0.3f;
         panel.Transform.Position = behaviour.Rest;
         var sprite = panel.AddComponent<Sprite>();
         sprite.SpriteSet = DemoArt.SetName;

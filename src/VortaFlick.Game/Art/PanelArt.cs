@@ -20,8 +20,8 @@ public static class PanelArt
     /// <summary>Texture pixels per world unit.</summary>
     public const float Density = 0.5f;
 
-    public static readonly Color CardTop = new(0.10f, 0.13f, 0.24f, 0.78f);
-    public static readonly Color CardBottom = new(0.05f, 0.06f, 0.13f, 0.86f);
+    public static readonly Color CardTop = new(0.10f, 0.13f, 0.24f, 0.86f);
+    public static readonly Color CardBottom = new(0.05f, 0.06f, 0.13f, 0.92f);
     public static readonly Color Warm = new(1.00f, 0.62f, 0.25f);
     public static readonly Color WarmDeep = new(0.90f, 0.33f, 0.20f);
     public static readonly Color Cool = new(0.30f, 0.78f, 0.86f);
@@ -40,9 +40,18 @@ public static class PanelArt
         // A soft outer glow, then the body and a fine light rim along the top.
         p.RoundedRect(0, 0, w, h, r + 2, new Color(0, 0, 0, 0.18f));
         p.RoundedRect(4, 4, w - 8, h - 8, r, v => Color.Lerp(CardTop, CardBottom, v));
-        p.RoundedRect(4, 4, w - 8, 3, 1.5f, new Color(1, 1, 1, 0.16f));
+        p.RoundedRect(4 + r, 5, w - 8 - (2 * r), 2, 1f, new Color(1, 1, 1, 0.14f));
         return p.Image;
     }
+
+    /// <summary>A flat dark square, stretched behind a panel to dim whatever lies under it.</summary>
+    public static string Dimmer(SpriteLibrary library, string name) =>
+        Add(library, name, Key("dimmer", 8, 8), () =>
+        {
+            var p = new Painter(8, 8);
+            p.RoundedRect(0, 0, 8, 8, 0, new Color(0.01f, 0.02f, 0.06f, 1f));
+            return p.Image;
+        });
 
     /// <summary>A glossy pill button in a warm or cool gradient.</summary>
     public static string Pill(SpriteLibrary library, string name, float width, float height, bool warm) =>

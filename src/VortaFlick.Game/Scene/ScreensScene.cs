@@ -38,7 +38,14 @@ public static class ScreensScene
         marco._back = background;
         marco.leaderboardId = context.Settings.Get(LeaderboardSetting, DefaultLeaderboard);
         marco.gamesService = new LocalGamesService(context.DataFolder);
+        if (context.Settings[PreviewSetting] is { Length: > 0 } preview)
+        {
+            world.CreateObject("ScreenPreview").AddComponent<ScreenPreview>().Screen = preview;
+        }
     }
+
+    /// <summary>The developer setting that opens one screen with sample results (see <see cref="ScreenPreview"/>).</summary>
+    public const string PreviewSetting = "Screens:Preview";
 
     private static BackgroundManager Background(World world)
     {

@@ -15,6 +15,11 @@ public abstract class MedalPanel : Behaviour
 
     public GameObject? Horizontal;
 
+    /// <summary>A sprite on an object of this name dims what lies behind the panel, at <see cref="BlockerShare"/> of its opacity.</summary>
+    public const string BlockerName = "Blocker";
+
+    public const float BlockerShare = 0.6f;
+
     public readonly List<Sprite> sp = [];
 
     public readonly List<TextMesh> tt = [];
@@ -44,7 +49,7 @@ public abstract class MedalPanel : Behaviour
     {
         foreach (var s in sp)
         {
-            s.Color = mycolor;
+            s.Color = s.GameObject.Name == BlockerName ? mycolor.WithAlpha(mycolor.a * BlockerShare) : mycolor;
         }
 
         foreach (var t in tt)

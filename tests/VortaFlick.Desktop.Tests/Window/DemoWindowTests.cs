@@ -34,7 +34,7 @@ public sealed class DemoWindowTests
         Assert.Contains("audio: device ready", log, StringComparison.Ordinal);
         Assert.Contains("font: /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf (", log, StringComparison.Ordinal);
         Assert.Contains("window: closed", log, StringComparison.Ordinal);
-        Assert.Matches(@"audio: closed after [1-9][0-9]* sounds", log);
+        Assert.Matches(@"audio: closed after [1-9][0-9]* sounds \([1-9][0-9]* looping\)", log);
 
         var (w, h, rgba) = PngReader.Read(shot);
         Assert.Equal((Width, Height), (w, h));
@@ -109,6 +109,19 @@ public sealed class DemoWindowTests
         Assert.True(panelInThumb.R > 200 && panelInThumb.G > 200 && panelInThumb.B > 200, $"no panel in the snapshot: {panelInThumb}");
         var backdropInThumb = Average(rgba, new Vector2(snapshotCentre.X - (snapshotSize.X * 0.45f), thumbTop + (snapshotSize.Y * 0.1f)));
         Assert.True(backdropInThumb.B > backdropInThumb.R + 20 && backdropInThumb.B < 160, $"no backdrop in the snapshot: {backdropInThumb}");
+
+        // The backdrop's see-through bottom row over the camera's background, blended once: each frame
+        // starts from a cleared picture.
+        var corner = new Vector2(1, Height - 2);
+        Assert.DoesNotContain(discs, d => Vector2.Distance(camera.WorldToScreen(d.Transform.Position), corner) < 120);
+        var over = BackdropFitter.Gradient()[6];
+        var background = camera.Background;
+        var blended = new Engine.Mathematics.Color(
+            (over.r * over.a) + (background.r * (1 - over.a)),
+            (over.g * over.a) + (background.g * (1 - over.a)),
+            (over.b * over.a) + (background.b * (1 - over.a))).ToBytes();
+        var seen = Average(rgba, corner);
+        Assert.True(Close(seen, blended, 8), $"bottom left corner: expected {blended}, saw {seen}");
 
         // The head of the trail is under the finger and drawn bright.
         var head = Average(rgba, trail[^1]);

@@ -61,6 +61,9 @@ internal static class MedalPanelsBuilder
     {
         var root = world.CreateObject(name);
         root.Position = Centre;
+
+        // Dims the screens behind the panel; the fades keep it at a share of the panel's opacity.
+        UiKit.Picture(world, MedalPanel.BlockerName, root, new Vector3(0, 0, 10), PanelArt.Set, PanelArt.Dimmer(world.Sprites, "dimmer"), new Vector2(9000, 9000));
         horizontal = UiKit.Group(world, "Horizontal", root, Vector3.Zero);
         vertical = UiKit.Group(world, "Vertical", root, Vector3.Zero);
         UiKit.Card(world, "Card", horizontal, Vector3.Zero, new Vector2(2300, 1400));
