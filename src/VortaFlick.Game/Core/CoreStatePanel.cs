@@ -8,11 +8,15 @@ public sealed class CoreStatePanel : Behaviour
 {
     public TextMesh? label;
 
+    private GameState shownState;
+
     protected override void OnFrame()
     {
-        if (label is not null)
+        // Only a change of state makes a new text, so the panel costs nothing in a steady frame.
+        if (label is not null && (GameMachine.gameState != shownState || label.Text.Length == 0))
         {
-            label.Text = "State: " + GameMachine.gameState;
+            shownState = GameMachine.gameState;
+            label.Text = "State: " + shownState;
         }
 
         // The stand-in buttons lie over the play field: during a solo game they would take the touches

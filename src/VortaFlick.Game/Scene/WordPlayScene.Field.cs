@@ -49,7 +49,7 @@ public static partial class WordPlayScene
     {
         var wave = world.CreateTemplate("TouchWave", templates);
         var ring = world.CreateTemplate("Ring", wave);
-        Picture(ring, "ring", new Vector2(8), new Color(1, 1, 1, 0.8f));
+        Picture(ring, "ring", new Vector2(0.3f), new Color(1, 1, 1, 0.8f));
         wave.AddComponent<TouchWave>();
         return wave;
     }

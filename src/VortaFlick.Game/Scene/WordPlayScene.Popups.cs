@@ -16,14 +16,16 @@ public static partial class WordPlayScene
 {
     private static Score BuildScore(World world, GameObject splash)
     {
-        var obj = Text(world, "Score", new Vector3(FieldCentre.X, 90, -50), 110, "0");
+        var obj = Text(world, "Score", new Vector3(FieldCentre.X, 90, -50), 170, "0");
         obj.Tag = "Score";
+        obj.AddComponent<ScoreLayout>();
         return obj.AddComponent(new Score { textsplash = splash });
     }
 
     private static Sentence BuildSentence(World world)
     {
         var bar = Text(world, "Sentence", new Vector3(FieldCentre.X, 210, -50), 60);
+        bar.AddComponent(new ScoreLayout { offset = new Vector3(-110, -170, 0) });
         bar.AddComponent(new BoxCollider { Size = new Vector2(300, 45) });
         bar.AddComponent<AudioSource>();
         var sentence = bar.AddComponent(new Sentence { Listmanager = world.FindWithTag("ListManager") });
