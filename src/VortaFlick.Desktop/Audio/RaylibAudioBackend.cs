@@ -5,9 +5,10 @@ using VortaFlick.Engine.Diagnostics;
 namespace VortaFlick.Desktop.Audio;
 
 /// <summary>
-/// Plays clips through the sound card. Each clip is uploaded once; every voice plays its own alias of
-/// it, so one-shots overlap. Whether a voice "is playing" is kept on the engine clock (as the silent
-/// backend does), so the game sees the same answers with or without a sound card.
+/// Plays clips through the sound card. Each clip is uploaded once; every one-shot voice plays its own
+/// alias of it, so one-shots overlap. Looping voices (music) play as Raylib music streams, which loop
+/// without a gap. Whether a voice "is playing" is kept on the engine clock (as the silent backend does),
+/// so the game sees the same answers with or without a sound card.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -25,6 +26,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     /// <summary>Voices started through the sound card so far.</summary>
     public int Played { get; private set; }
+
+    /// <summary>Of those, the looping ones.</summary>
+    public int PlayedLooping { get; private set; }
 
     public float MasterVolume
     {
@@ -68,11 +72,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return id;
         }
 
-        var alias = Raylib.LoadSoundAlias(SoundOf(clip));
-        Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0, 1));
-        Raylib.PlaySound(alias);
-        voices[id] = new Voice(alias, loop);
+        var voice = loop ? Voice.Looping(clip) : Voice.OneShot(SoundOf(clip));
+        voice.SetVolume(volume);
+        voice.Start();
+        voices[id] = voice;
         Played++;
+        PlayedLooping += loop ? 1 : 0;
         return id;
     }
 
@@ -89,7 +94,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         timing.SetVolume(voice, volume);
         if (voices.TryGetValue(voice, out var v))
         {
-            Raylib.SetSoundVolume(v.Sound, Math.Clamp(float.IsFinite(volume) ? volume : 0, 0, 1));
+            v.SetVolume(volume);
         }
     }
 
@@ -103,10 +108,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             {
                 finished.Add(id);
             }
-            else if (v.Loop && !Raylib.IsSoundPlaying(v.Sound))
+            else
             {
-                // Raylib sounds do not loop by themselves.
-                Raylib.PlaySound(v.Sound);
+                v.Update();
             }
         }
 
@@ -130,7 +134,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         sounds.Clear();
         Raylib.CloseAudioDevice();
-        Log.Debug($"audio: closed after {Played} sounds");
+        Log.Debug($"audio: closed after {Played} sounds ({PlayedLooping} looping)");
     }
 
     private unsafe Sound SoundOf(AudioClip clip)
@@ -162,10 +166,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (voices.Remove(voice, out var v))
         {
-            Raylib.StopSound(v.Sound);
-            Raylib.UnloadSoundAlias(v.Sound);
+            v.Release();
         }
     }
-
-    private readonly record struct Voice(Sound Sound, bool Loop);
 }

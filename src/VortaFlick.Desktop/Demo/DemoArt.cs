@@ -72,6 +72,24 @@ public static class DemoArt
         return new AudioClip("pop" + semitones.ToString(System.Globalization.CultureInfo.InvariantCulture), samples, rate);
     }
 
+    /// <summary>
+    /// A quiet two-second pad for the background. Every partial fits a whole number of cycles into the
+    /// clip, so it loops without a seam.
+    /// </summary>
+    public static AudioClip Pad()
+    {
+        const int rate = 44100;
+        var samples = new float[rate * 2];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)rate;
+            var swell = 0.75f + (0.25f * MathF.Sin(MathF.PI * t));
+            samples[i] = 0.12f * swell * ((0.5f * MathF.Sin(MathF.Tau * 220 * t)) + (0.3f * MathF.Sin(MathF.Tau * 277.5f * t)) + (0.2f * MathF.Sin(MathF.Tau * 330 * t)));
+        }
+
+        return new AudioClip("pad", samples, rate);
+    }
+
     private static ImageData PanelImage()
     {
         const int width = 640;

@@ -28,6 +28,7 @@ public sealed class DemoPanel : Behaviour
     protected override void OnStarted()
     {
         World.Tweens.MoveFrom(GameObject, Rest + new Vector3(0, 3.5f, 0), Rest, 1.1f, EaseType.EaseOutExpo);
+        GetComponent<VortaFlick.Engine.Audio.AudioSource>()?.Play();
         Invoke(nameof(ShowHint), HintDelay);
     }
 

@@ -145,6 +145,10 @@ public static class DemoScene
     {
         var panel = world.CreateObject("panel");
         var behaviour = panel.AddComponent<DemoPanel>();
+        var pad = panel.AddComponent<VortaFlick.Engine.Audio.AudioSource>();
+        pad.Clip = DemoArt.Pad();
+        pad.Loop = true;
+        pad.Volume = 0.3f;
         panel.Transform.Position = behaviour.Rest;
         var sprite = panel.AddComponent<Sprite>();
         sprite.SpriteSet = DemoArt.SetName;

@@ -9,6 +9,7 @@ public sealed class PhysicsSystem
     private readonly World world;
     private readonly List<Collider> colliders = [];
     private readonly List<Collider> triggers = [];
+    private readonly List<(Vector2 Center, float Radius)> triggerBounds = [];
     private HashSet<(Collider, Collider)> contacts = [];
     private HashSet<(Collider, Collider)> nextContacts = [];
     private readonly List<(Collider, Collider)> ended = [];
@@ -76,11 +77,13 @@ public sealed class PhysicsSystem
     {
         Purge();
         triggers.Clear();
+        triggerBounds.Clear();
         foreach (var c in colliders)
         {
             if (c.IsTrigger && c.IsHittable)
             {
                 triggers.Add(c);
+                triggerBounds.Add(c.Bounds());
             }
         }
 
@@ -91,6 +94,15 @@ public sealed class PhysicsSystem
             {
                 var a = triggers[i];
                 var b = triggers[j];
+
+                // Enclosing circles, worked out once per frame, rule most pairs out before the exact test.
+                var (ca, ra) = triggerBounds[i];
+                var (cb, rb) = triggerBounds[j];
+                if (Vector2.DistanceSquared(ca, cb) > (ra + rb) * (ra + rb))
+                {
+                    continue;
+                }
+
                 if (ReferenceEquals(a.GameObject, b.GameObject) || !a.Overlaps(b))
                 {
                     continue;

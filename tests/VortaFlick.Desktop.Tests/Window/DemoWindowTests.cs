@@ -34,7 +34,7 @@ public sealed class DemoWindowTests
         Assert.Contains("audio: device ready", log, StringComparison.Ordinal);
         Assert.Contains("font: /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf (", log, StringComparison.Ordinal);
         Assert.Contains("window: closed", log, StringComparison.Ordinal);
-        Assert.Matches(@"audio: closed after [1-9][0-9]* sounds", log);
+        Assert.Matches(@"audio: closed after [1-9][0-9]* sounds \([1-9][0-9]* looping\)", log);
 
         var (w, h, rgba) = PngReader.Read(shot);
         Assert.Equal((Width, Height), (w, h));
