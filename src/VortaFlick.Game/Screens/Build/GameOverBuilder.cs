@@ -23,25 +23,25 @@ internal static class GameOverBuilder
         var cards = UiKit.Group(world, "Cards", root, new Vector3(c, 0, 0));
         var swap = cards.AddComponent<AspectSwitch>();
         swap.Horizontal = UiKit.Card(world, "CardWide", cards, Vector3.Zero, new Vector2(2400, 1600)).GameObject;
-        swap.Vertical = UiKit.Card(world, "CardTall", cards, Vector3.Zero, new Vector2(1650, 2600)).GameObject;
+        swap.Vertical = UiKit.Card(world, "CardTall", cards, Vector3.Zero, new Vector2(1650, 2260)).GameObject;
 
         var caption = UiKit.Text(world, "ScoreCaption", root, Vector3.Zero, "Score", 90).GameObject;
-        AspectPlacement.On(caption, new Vector3(c, 660, -2), new Vector3(c, 1110, -2));
+        AspectPlacement.On(caption, new Vector3(c, 660, -2), new Vector3(c, 980, -2));
         var total = UiKit.Text(world, "TotalScore", root, Vector3.Zero, "0", 250);
         total.Color = ValueColour;
-        AspectPlacement.On(total.GameObject, new Vector3(c, 470, -2), new Vector3(c, 900, -2));
+        AspectPlacement.On(total.GameObject, new Vector3(c, 470, -2), new Vector3(c, 790, -2));
 
         var marco = root.AddComponent<Scoremarco>();
         marco.TotalScoretext = total;
-        marco.BestScorecontrol = Line<BestScore>(world, root, "BestLine", new Vector3(c, 170, -2), new Vector3(c, 540, -2));
-        marco.Longestwordcontrol = Line<LongestWord>(world, root, "LongestLine", new Vector3(c, -40, -2), new Vector3(c, 180, -2));
-        marco.AverageWordControl = Line<AverageWord>(world, root, "AverageLine", new Vector3(c, -250, -2), new Vector3(c, -180, -2));
+        marco.BestScorecontrol = Line<BestScore>(world, root, "BestLine", new Vector3(c, 170, -2), new Vector3(c, 460, -2));
+        marco.Longestwordcontrol = Line<LongestWord>(world, root, "LongestLine", new Vector3(c, -40, -2), new Vector3(c, 130, -2));
+        marco.AverageWordControl = Line<AverageWord>(world, root, "AverageLine", new Vector3(c, -250, -2), new Vector3(c, -200, -2));
         Bind(marco.BestScorecontrol, marco, nameof(Scoremarco.shareScoretw));
         Bind(marco.Longestwordcontrol, marco, nameof(Scoremarco.shareAchievetw));
         Bind(marco.AverageWordControl, marco, nameof(Scoremarco.shareAveragetw));
 
         var buttons = UiKit.Group(world, "Buttons", root, Vector3.Zero);
-        AspectPlacement.On(buttons, new Vector3(c, -560, -2), new Vector3(c, -930, -2));
+        AspectPlacement.On(buttons, new Vector3(c, -560, -2), new Vector3(c, -800, -2));
         UiKit.RoundButton(world, "MenuButton", buttons, new Vector3(-340, 0, 0), 200, IconArt.Home, "Menu", warm: false, UiKit.State(world, "MainMenu"));
         UiKit.RoundButton(world, "AgainButton", buttons, new Vector3(0, 0, 0), 230, IconArt.Retry, "Play again", warm: true, UiKit.State(world, "Interstitial"));
         UiKit.RoundButton(world, "ShareButton", buttons, new Vector3(340, 0, 0), 200, IconArt.Share, "Share", warm: false, marco.shareScore);

@@ -23,7 +23,9 @@ internal static class MedalPanelsBuilder
         showScore.trophyb = Medal(world, scoreV, new Vector3(0, 300, -1), 620, MedalSprites.NamedSet);
         showScore.Scoretest = UiKit.Text(world, "Score", score, new Vector3(0, 0, -3), "0", 200);
         showScore.Scoretest.Color = new Color(1f, 0.86f, 0.45f);
-        Place(showScore.Scoretest.GameObject, new Vector3(300, -60, -3), new Vector3(0, -240, -3));
+        Place(showScore.Scoretest.GameObject, new Vector3(300, -20, -3), new Vector3(0, -220, -3));
+        var points = UiKit.Text(world, "Points", score, Vector3.Zero, "points", 80).GameObject;
+        Place(points, new Vector3(300, -180, -3), new Vector3(0, -380, -3));
         marco.showScore = score;
         marco.ScoreButtons = OkGroup(world, score, marco, nameof(Scoremarco.okScore));
 

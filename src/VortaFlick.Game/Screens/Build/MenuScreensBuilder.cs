@@ -13,8 +13,9 @@ internal static class MenuScreensBuilder
         var settings = Screen(world, "SettingsScreen", -6000, 999, "Settings", ["Music and sounds", "are on at every start."]);
         settings.AddComponent<SettingsMenu>().bs = background;
 
-        var shop = Screen(world, "ShopScreen", -1900, 984, "Shop", ["Rubies buy power-ups:", "a wild card", "or ten extra seconds."]);
-        UiKit.Picture(world, "Ruby", shop.FindChild("Content")!, new Vector3(0, 320, -2), IconArt.Set, IconArt.Ruby, new Vector2(200, 200));
+        var shop = Screen(world, "ShopScreen", -1900, 984, "Shop", ["Rubies buy power-ups:", "a wild card", "or ten extra seconds."], linesDrop: 260);
+        var ruby = UiKit.Picture(world, "Ruby", shop.FindChild("Content")!, Vector3.Zero, IconArt.Set, IconArt.Ruby, new Vector2(220, 220)).GameObject;
+        AspectPlacement.On(ruby, new Vector3(0, 300, -2), new Vector3(0, 560, -2));
         shop.AddComponent<Shop>();
         shop.AddComponent<ShopManager>();
 
@@ -37,7 +38,7 @@ internal static class MenuScreensBuilder
     }
 
     /// <summary>A screen waiting at <paramref name="parkedX"/> whose content is centred when it stands at <paramref name="onScreenX"/>.</summary>
-    private static GameObject Screen(World world, string name, float parkedX, float onScreenX, string title, string[] lines)
+    private static GameObject Screen(World world, string name, float parkedX, float onScreenX, string title, string[] lines, float linesDrop = 0)
     {
         var root = world.CreateObject(name);
         root.Position = new Vector3(parkedX, ScreensLayout.ViewCentreY, 0);
@@ -51,7 +52,7 @@ internal static class MenuScreensBuilder
         var heading = UiKit.Text(world, "Title", content, Vector3.Zero, title, 170).GameObject;
         AspectPlacement.On(heading, new Vector3(0, 560, -2), new Vector3(0, 950, -2));
         var body = UiKit.Group(world, "Lines", content, Vector3.Zero);
-        AspectPlacement.On(body, new Vector3(0, 250, -2), new Vector3(0, 400, -2));
+        AspectPlacement.On(body, new Vector3(0, 250 - linesDrop, -2), new Vector3(0, 400 - linesDrop, -2));
         for (var i = 0; i < lines.Length; i++)
         {
             UiKit.Text(world, "Line" + i, body, new Vector3(0, -i * 125f, 0), lines[i], UiKit.BodyText);
