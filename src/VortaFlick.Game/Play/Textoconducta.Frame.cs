@@ -95,6 +95,6 @@ public sealed partial class Textoconducta
         Transform.LocalScale = new Vector3(actualscale, actualscale, 1);
     }
 
-    /// <summary>The prologue's erase step selects this letter by itself (the touch handling's <c>justclick</c>).</summary>
-    partial void SelectForPrologue();
+    /// <summary>The prologue's erase step selects this letter by itself.</summary>
+    private void SelectForPrologue() => justclick();
 }

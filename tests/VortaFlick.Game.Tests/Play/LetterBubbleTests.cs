@@ -198,4 +198,25 @@ public sealed class LetterBubbleTests : GameTestBase
 
         Assert.All(letters, l => Assert.False(l.IsAlive));
     }
+
+    [Fact]
+    public void In_the_prologue_erase_step_the_letter_being_erased_selects_itself_and_letters_do_not_age()
+    {
+        var f = new PlayFieldFixture(Host).Begin();
+        var letters = Enumerable.Range(0, 3).Select(i =>
+        {
+            var l = f.PlaceLetter(new Vector2(600 + (i * 300), 700));
+            l.prologueorder = i;
+            return l;
+        }).ToList();
+        Host.Step();
+        GameMachine.actstate = prologuestate.ERASE;
+        GameMachine.eraseletter = 1;
+        var ages = letters.Select(l => l.age).ToList();
+
+        Host.Step(3);
+
+        Assert.Equal([0, 1, 0], letters.Select(l => l.istouched == 0 ? 0 : 1));
+        Assert.Equal(ages, letters.Select(l => l.age));
+    }
 }
