@@ -86,6 +86,39 @@ public sealed class TransformTests : EngineTest
         Assert.Equal(-40f, b.Transform.LocalAngleZ, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(-1f, 2f, -3f)]
+    public void A_look_rotation_points_forward_along_the_direction(float x, float y, float z)
+    {
+        var direction = Vector3.Normalize(new Vector3(x, y, z));
+
+        var forward = Vector3.Transform(Vector3.UnitZ, Transform.LookRotation(direction));
+
+        AssertClose(direction, forward);
+        Assert.Equal(Quaternion.Identity, Transform.LookRotation(Vector3.Zero));
+    }
+
+    [Fact]
+    public void Components_below_an_object_are_found_depth_first_and_inactive_ones_only_when_asked()
+    {
+        var root = World.CreateObject("root");
+        var hidden = World.CreateObject("hidden", root);
+        var hiddenProbe = Attach(hidden, "hidden");
+        hidden.SetActive(false);
+        var shown = World.CreateObject("shown", root);
+        var shownProbe = Attach(shown, "shown");
+
+        Assert.Same(shownProbe, root.GetComponentInChildren<Probe>());
+        Assert.Same(hiddenProbe, root.GetComponentInChildren<Probe>(includeInactive: true));
+        Assert.Equal([shownProbe], root.GetComponentsInChildren<Probe>());
+        Assert.Equal([hiddenProbe, shownProbe], root.GetComponentsInChildren<Probe>(includeInactive: true));
+        root.SetActive(false);
+        Assert.Null(root.GetComponentInChildren<Probe>());
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

@@ -147,4 +147,23 @@ public sealed class PopUpManagerTests : WordPlayTestBase
         Assert.True(Popups.Custom.IsAlive);
         Assert.Same(Popups.Custom, World.Input.TopModal);
     }
+
+    [Fact]
+    public void A_pausing_popup_replaced_by_another_keeps_the_game_paused_until_the_last_goes()
+    {
+        var first = World.CreateTemplate("First");
+        first.AddComponent<ShopSpecial>();
+        var second = World.CreateTemplate("Second");
+        second.AddComponent<ShopSpecial>();
+        GameMachine.toLaunchPopupCustom(GameMachine.PopUpType.Accept, first, oks.Add);
+        Host.Step();
+        GameMachine.toLaunchPopupCustom(GameMachine.PopUpType.Accept, second, oks.Add);
+        Host.Step(2);
+        Assert.True(GameMachine.paused);
+
+        Popups.OnCloseCustom();
+        Host.RunSeconds(0.6f);
+        Assert.False(GameMachine.paused);
+        Assert.Null(World.Input.TopModal);
+    }
 }

@@ -125,4 +125,31 @@ public sealed class ScriptedGameTests : WordPlayTestBase
         Assert.Equal(total, Clock.mytimetotal);
         Assert.All(castle, l => Assert.False(l.IsAlive));
     }
+
+    [Theory]
+    [InlineData(84f, 0)]
+    [InlineData(86f, 1)]
+    public void A_flick_from_a_letter_touched_after_the_word_was_ready_drops_it_and_enters_the_word(float lastFrame, int rounds)
+    {
+        var cat = PlaceWord("cat");
+        var extra = Place('x', 999, 1250);
+        Host.RunSeconds(1);
+        DragOver(cat);
+        Host.Step(2);
+
+        var at = Screen(extra.GameObject.Position);
+        Host.PointerDown(at);
+        Host.Step(2);
+        Assert.Equal("catx", Field.theword);
+        Assert.True(Field.dirtyfinger);
+        Host.PointerMove(at + new System.Numerics.Vector2(30, 0));
+        Host.Step();
+        Host.PointerUp(at + new System.Numerics.Vector2(30 + lastFrame, 0));
+        Host.Step();
+        Host.RunSeconds(1);
+
+        Assert.Equal(rounds, GameMachine.round);
+        Assert.Equal(rounds == 1 ? 7 : 0, GameMachine.score);
+        Assert.Equal(rounds == 1 ? 0 : 1, extra.istouched);
+    }
 }
