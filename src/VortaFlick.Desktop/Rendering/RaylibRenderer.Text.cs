@@ -53,6 +53,12 @@ public sealed partial class RaylibRenderer
             };
             var local = new Vector3(offset.X + shift, offset.Y - (i * text.CharacterSize * text.LineSpacing), 0);
             var topLeft = ToScreen(transform.TransformPoint(local));
+            if (degrees == 0)
+            {
+                // Upright text starts on a whole pixel so its glyphs are not smeared across two.
+                topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+            }
+
             if (text.Outline)
             {
                 foreach (var o in OutlineOffsets)
