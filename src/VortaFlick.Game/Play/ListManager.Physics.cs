@@ -19,6 +19,8 @@ public sealed partial class ListManager
     private const float BorderFloor = 1f;
 
     private FieldLetter[] field = new FieldLetter[64];
+    private Vector2[] pairAttraction = new Vector2[64];
+    private Vector2[] pairRepulsion = new Vector2[64];
     private int fieldCount;
     private readonly List<string> expiryBuffer = [];
 
@@ -51,6 +53,7 @@ public sealed partial class ListManager
     {
         LayoutRows();
         TakeSnapshot();
+        SumPairs();
         for (var i = 0; i < fieldCount; i++)
         {
             ref var l = ref field[i];
@@ -70,9 +73,16 @@ public sealed partial class ListManager
             else
             {
                 var m = (20 + (20 * l.Size * letsizemultiplier)) * l.ScaleRatio;
-                newspeed = Calculatevelocity(i, m);
+                var s = TimeFactor();
+                newspeed = pairAttraction[i] * (20 * GConstant * m * s);
                 h = CalculatevelocityHint(i, m);
-                repulsionspeed = Calculaterepulsion(i, m) * MathF.Pow(1.2f, l.Size);
+                var p = pairRepulsion[i] * (20 * GConstant * repulsionfactor * m);
+                if (GameMachine.gameState == GameState.Playing && GM?.Ghostlist is not null)
+                {
+                    p += calcoutghost(i, m);
+                }
+
+                repulsionspeed = p * s * MathF.Pow(1.2f, l.Size);
                 var b = calculateborderspeed(l.Position2);
                 nv = (v * drag) + newspeed + h - repulsionspeed + b;
                 nv = Cap(nv, speedlimit);
@@ -379,6 +389,53 @@ public sealed partial class ListManager
                 milistaRemove(key);
                 letter.GameOver();
             }
+        }
+    }
+
+    /// <summary>
+    /// The free letters' pair terms without their masses, every pair once: d/|d|³ (attraction) and
+    /// d/|d|⁴ (repulsion), each weighted by the other letter's scale. The same sums as
+    /// <see cref="Calculatevelocitynt"/> and <see cref="calcout"/> give one letter at a time, at half the work.
+    /// </summary>
+    private void SumPairs()
+    {
+        if (pairAttraction.Length < fieldCount)
+        {
+            pairAttraction = new Vector2[field.Length];
+            pairRepulsion = new Vector2[field.Length];
+        }
+
+        Array.Clear(pairAttraction, 0, fieldCount);
+        Array.Clear(pairRepulsion, 0, fieldCount);
+        for (var i = 0; i < fieldCount; i++)
+        {
+            var pi = field[i].Position2;
+            var ri = field[i].ScaleRatio;
+            var ai = pairAttraction[i];
+            var qi = pairRepulsion[i];
+            for (var j = i + 1; j < fieldCount; j++)
+            {
+                var d = field[j].Position2 - pi;
+                var dist2 = d.LengthSquared();
+
+                // Two letters on one point have no direction between them: that pair adds nothing this frame.
+                if (!(dist2 > 0))
+                {
+                    continue;
+                }
+
+                var inv2 = 1 / dist2;
+                var a = d * (inv2 * MathF.Sqrt(inv2));
+                var r = d * (inv2 * inv2);
+                var rj = field[j].ScaleRatio;
+                ai += a * rj;
+                qi += r * rj;
+                pairAttraction[j] -= a * ri;
+                pairRepulsion[j] -= r * ri;
+            }
+
+            pairAttraction[i] = ai;
+            pairRepulsion[i] = qi;
         }
     }
 

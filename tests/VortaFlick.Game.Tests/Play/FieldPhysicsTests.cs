@@ -245,4 +245,34 @@ public sealed class FieldPhysicsTests : GameTestBase
         Assert.Equal(1150, l.age);
         Assert.Equal(2, f.Field.milista.Count);
     }
+
+    [Fact]
+    public void The_frame_step_gives_each_free_letter_the_sum_of_its_force_terms()
+    {
+        var f = NewField();
+        var random = new Random(3);
+        var letters = Enumerable.Range(0, 30)
+            .Select(i => f.PlaceLetter(new Vector2(300 + (random.NextSingle() * 1400), 100 + (random.NextSingle() * 1300)), size: i % 7 == 0 ? 1 : 0))
+            .ToList();
+        f.Field.insertghost(new Vector3(999, 767, 0));
+        foreach (var l in letters)
+        {
+            l.veloc = new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
+        }
+
+        var before = letters.ToDictionary(l => l, l => l.veloc);
+        f.Field.speedlimit = float.MaxValue;
+        f.Field.PhysicsStep();
+
+        for (var i = 0; i < f.Field.FieldCount; i++)
+        {
+            ref var entry = ref f.Field.LetterAt(i);
+            var l = entry.Letter;
+            var m = (20 + (20 * l.lettersize * f.Field.letsizemultiplier)) * entry.ScaleRatio;
+            var expected = (before[l] * f.Field.drag) + f.Field.Calculatevelocity(i, m)
+                - (f.Field.Calculaterepulsion(i, m) * MathF.Pow(1.2f, l.lettersize))
+                + f.Field.calculateborderspeed(entry.Position2);
+            Assert.True(Vector2.Distance(expected, l.veloc) <= 1e-4f * (1 + expected.Length()), $"{expected} vs {l.veloc}");
+        }
+    }
 }
