@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using VortaFlick.Engine.Input;
 using VortaFlick.Engine.Mathematics;
@@ -33,7 +32,7 @@ public sealed class FrameScene
             var obj = World.CreateObject($"bubble {i}");
             obj.Tag = "Bubble";
             obj.Position = new Vector3((i % 40) * 0.25f - 5, (i / 40) * 0.25f - 4, i * 0.001f);
-            var drift = obj.AddComponent<Drift>();
+            var drift = obj.AddComponent<FrameDrift>();
             drift.Phase = i * 0.1f;
             obj.AddComponent<Sprite>().SpriteSet = "bubbles";
             var collider = obj.AddComponent<CircleCollider>();
@@ -42,7 +41,7 @@ public sealed class FrameScene
             if (busy && i < 20)
             {
                 drift.Repeat = true;
-                obj.AddComponent<Waiter>();
+                obj.AddComponent<FrameWaiter>();
             }
         }
 
@@ -76,47 +75,5 @@ public sealed class FrameScene
         }
 
         World.Step(renderer);
-    }
-
-    /// <summary>Wanders a little each frame and, when asked, calls itself again every half second.</summary>
-    public sealed class Drift : Behaviour
-    {
-        public float Phase;
-
-        public bool Repeat;
-
-        protected override void OnStarted()
-        {
-            if (Repeat)
-            {
-                Invoke(nameof(Again), 0.5f);
-            }
-        }
-
-        protected override void OnFrame()
-        {
-            Phase += World.Clock.Delta;
-            var p = Transform.LocalPosition;
-            Transform.LocalPosition = p with { X = p.X + (MathF.Sin(Phase) * 0.001f) };
-        }
-
-        public void Again() => Invoke(nameof(Again), 0.5f);
-    }
-
-    /// <summary>A routine that waits one frame, over and over.</summary>
-    public sealed class Waiter : Behaviour
-    {
-        public int Turns;
-
-        protected override void OnStarted() => StartRoutine(Loop());
-
-        private IEnumerator Loop()
-        {
-            while (true)
-            {
-                Turns++;
-                yield return null;
-            }
-        }
     }
 }

@@ -166,7 +166,14 @@ public sealed partial class World
             foreach (var c in copiedComponents)
             {
                 FieldRemapper.Remap(c, map);
-                c.OnCopied();
+                try
+                {
+                    c.OnCopied();
+                }
+                catch (Exception ex)
+                {
+                    ReportFailure(c, nameof(Component.OnCopied), ex);
+                }
             }
         }
         finally

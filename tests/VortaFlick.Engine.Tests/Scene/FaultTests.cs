@@ -75,4 +75,22 @@ public sealed class FaultTests : EngineTest
         Assert.Equal(1, Journal.Count("card:started"));
         Assert.Equal(1, LoggedContaining("setup fault"));
     }
+
+    [Fact]
+    public void A_component_that_throws_while_being_copied_is_logged_and_the_copy_is_made_whole()
+    {
+        var template = World.CreateTemplate("fragile");
+        template.AddComponent<BadCopy>();
+        var probe = template.AddComponent<Probe>();
+        probe.Journal = Journal;
+        probe.Label = "fragile";
+        Host.Step();
+
+        var copy = World.Instantiate(template);
+        Host.Step();
+
+        Assert.True(copy.ActiveSelf);
+        Assert.Equal(1, Journal.Count("fragile:started"));
+        Assert.Contains(Logged.Lines, l => l.Contains("fragile", StringComparison.Ordinal) && l.Contains("copy fault", StringComparison.Ordinal));
+    }
 }

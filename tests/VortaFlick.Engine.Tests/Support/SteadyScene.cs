@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using VortaFlick.Engine.Hosting;
 using VortaFlick.Engine.Input;
@@ -6,7 +5,6 @@ using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Physics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
-using VortaFlick.Engine.Scheduling;
 using VortaFlick.Engine.Tweening;
 
 namespace VortaFlick.Engine.Tests.Support;
@@ -34,7 +32,7 @@ public sealed class SteadyScene
             obj.AddComponent<TextMesh>().Text = "A";
             var collider = obj.AddComponent<CircleCollider>();
             collider.IsTrigger = i % 3 == 0;
-            obj.AddComponent<OverCounter>().Scene = this;
+            obj.AddComponent<SteadyOverCounter>().Scene = this;
             obj.AddComponent<SteadyBehaviour>().Repeat = i < 10;
             if (i < 20)
             {
@@ -61,14 +59,6 @@ public sealed class SteadyScene
     /// <summary>Frames in which the held finger was over a bubble.</summary>
     public int Overs { get; set; }
 
-    /// <summary>Counts the frames the finger is over its object.</summary>
-    public sealed class OverCounter : Behaviour, IPointerHandler
-    {
-        public SteadyScene? Scene;
-
-        void IPointerHandler.OnPointerOver() => Scene!.Overs++;
-    }
-
     private void Held(GestureInfo info) => Holds++;
 
     /// <summary>One frame with the finger held and sliding across the bubbles.</summary>
@@ -77,47 +67,5 @@ public sealed class SteadyScene
         var x = 200 + (frame % 200 * 4);
         Host.PointerMove(new Vector2(x, 300 + (frame % 7)));
         Host.Step();
-    }
-
-    /// <summary>Updates, a repeating delayed call, a frame routine and a timed routine.</summary>
-    public sealed class SteadyBehaviour : Behaviour
-    {
-        private static readonly object Pause = Wait.ForSeconds(0.25f);
-
-        public bool Repeat;
-
-        public int Turns;
-
-        protected override void OnStarted()
-        {
-            StartRoutine(EveryFrame());
-            StartRoutine(EveryQuarterSecond());
-            if (Repeat)
-            {
-                Invoke(nameof(Again), 0.1f);
-            }
-        }
-
-        protected override void OnFrame() => Transform.LocalAngleZ += 1f;
-
-        public void Again() => Invoke(nameof(Again), 0.1f);
-
-        private IEnumerator EveryFrame()
-        {
-            while (true)
-            {
-                Turns++;
-                yield return null;
-            }
-        }
-
-        private IEnumerator EveryQuarterSecond()
-        {
-            while (true)
-            {
-                yield return Pause;
-                Turns++;
-            }
-        }
     }
 }
