@@ -4,12 +4,6 @@ using VortaFlick.Engine.Rendering;
 
 namespace VortaFlick.Desktop.Rendering;
 
-/// <summary>One corner of a stroke triangle, in window pixels.</summary>
-public readonly record struct StrokeVertex(Vector2 Position, Color Color);
-
-/// <summary>A round dot (cap or join) the renderer stamps with its smooth disc texture.</summary>
-public readonly record struct StrokeDot(Vector2 Center, float Diameter, Color Color);
-
 /// <summary>
 /// Turns a line through window points into triangles with a one-pixel soft edge, so strokes look
 /// smooth without multisampling. Joins and caps follow <see cref="LineJoin"/> and <see cref="LineCap"/>;

@@ -22,6 +22,7 @@ public static partial class WordPlayScene
         field.TipEnterG ??= Tip(world, templates, "TipEnter", "Swipe right to enter the word  \u2192");
         field.TipEraseG ??= Tip(world, templates, "TipErase", "\u2190  Swipe left to erase");
         field.textsplash ??= splash;
+        field.IncenVideo ??= VideoOfferCard(world, templates);
 
         if (field.clone?.GetComponent<Textoconducta>() is not { } letter)
         {
@@ -43,6 +44,23 @@ public static partial class WordPlayScene
         Picture(tip, "button", new Vector2(1100, 110), new Color(0, 0, 0, 0.55f));
         Text(world, "Text", new Vector3(0, 0, -1), 52, text, tip);
         return tip;
+    }
+
+    /// <summary>The card offered at some game starts: a video for one ruby, or straight on to the game.</summary>
+    private static GameObject VideoOfferCard(World world, GameObject templates)
+    {
+        var card = world.CreateTemplate("IncenVideo", templates);
+        card.Tag = "ChallengePanel";
+        Picture(card, "panel", new Vector2(1100, 640), new Color(0.16f, 0.2f, 0.36f, 0.96f));
+        card.AddComponent(new Engine.Physics.BoxCollider { Size = new Vector2(1100, 640) });
+        var panel = card.AddComponent<Screens.ChallengePanel>();
+        Text(world, "Title", new Vector3(0, 200, -1), 84, "Free ruby!", card);
+        Text(world, "Offer", new Vector3(0, 80, -1), 56, "Watch a short video to get one ruby", card);
+        PanelButton(world, card, "Watch", new Vector3(-230, -150, -2), "Watch video", new Color(0.3f, 0.75f, 0.45f))
+            .AddComponent(new Engine.Input.Button { Target = panel, Method = nameof(Screens.ChallengePanel.WatchVideoInitial) });
+        PanelButton(world, card, "Play", new Vector3(230, -150, -2), "Play", new Color(0.35f, 0.55f, 0.9f))
+            .AddComponent(new Engine.Input.Button { Target = panel, Method = nameof(Screens.ChallengePanel.keeplaying) });
+        return card;
     }
 
     private static GameObject TouchWaveTemplate(World world, GameObject templates)
