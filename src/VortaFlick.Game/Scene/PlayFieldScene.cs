@@ -32,6 +32,7 @@ public static class PlayFieldScene
         {
             list = WordListAssets.LetterSource,
             vectorlist = WordListAssets.DictionaryAsset,
+            smiley = BubbleSounds.WildCard,
         });
         field.clone = BuildLetterTemplate(world, field);
     }
@@ -101,6 +102,21 @@ public static class PlayFieldScene
             Listmanagero = field,
             partisplash = BuildPointsSplash(world),
             explosionparticles = BuildExplosion(world),
+            clicknormal1 = BubbleSounds.Pick(1),
+            clicknormal2 = BubbleSounds.Pick(2),
+            clicknormal3 = BubbleSounds.Pick(3),
+            clicknormal4 = BubbleSounds.Pick(4),
+            clicknormal5 = BubbleSounds.Pick(5),
+            clicknormal6 = BubbleSounds.Pick(6),
+            clicknormal7 = BubbleSounds.Pick(7),
+            clicknormal8 = BubbleSounds.Pick(8),
+            clicknormal9 = BubbleSounds.Pick(9),
+            clicknormal10 = BubbleSounds.Pick(10),
+            clicknormal11 = BubbleSounds.Pick(11),
+            clicknormal12 = BubbleSounds.Pick(12),
+            clickdeselect = BubbleSounds.Drop,
+            horn = BubbleSounds.Refuse,
+            soundexplosion = BubbleSounds.Burst,
         });
         return root;
     }
