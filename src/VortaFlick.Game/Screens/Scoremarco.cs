@@ -110,6 +110,9 @@ public sealed partial class Scoremarco : Behaviour
         GameMachine.SelectFlag += MainMenu;
         GameMachine.MainMenu += MainMenu;
         GameMachine.Interstitial += MainMenu;
+        GameMachine.Playing += NewGame;
+        GameMachine.Playingoneonone += NewGame;
+        GameMachine.PlayingMulti += NewGame;
     }
 
     protected override void OnDestroyed()
@@ -118,7 +121,13 @@ public sealed partial class Scoremarco : Behaviour
         GameMachine.SelectFlag -= MainMenu;
         GameMachine.MainMenu -= MainMenu;
         GameMachine.Interstitial -= MainMenu;
+        GameMachine.Playing -= NewGame;
+        GameMachine.Playingoneonone -= NewGame;
+        GameMachine.PlayingMulti -= NewGame;
     }
+
+    /// <summary>A game begins: its game over will be counted, even when no screen was left in between.</summary>
+    public void NewGame() => counted = false;
 
     /// <summary>Shows the screen's children and, outside the prologue, starts this game's records and medals.</summary>
     public void Gameover()

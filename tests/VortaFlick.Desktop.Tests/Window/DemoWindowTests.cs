@@ -152,7 +152,7 @@ public sealed class DemoWindowTests
         using var run = new WindowRun();
         var args = new[] { "--scene", "demo", "--Window:Width", "640", "--Window:Height", "400", "--Audio:Enabled", "false" };
 
-        var (exit, output) = run.Run(args, Timeout, terminateAfter: 6);
+        var (exit, output) = run.Run(args, Timeout, terminateOnceLogged: "window: 640x400");
 
         var log = run.LogText;
         Assert.True(exit == 0, $"exit code {exit}\n{output}\n{log}");

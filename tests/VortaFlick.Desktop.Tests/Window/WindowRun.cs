@@ -29,10 +29,10 @@ internal sealed class WindowRun : IDisposable
 
     /// <summary>
     /// Runs the game with <paramref name="arguments"/>; returns its exit code and what it printed.
-    /// With <paramref name="terminateAfter"/> the game is sent SIGTERM (as when its window is closed by
-    /// the session) after that many seconds, and the exit code is the game's own.
+    /// With <paramref name="terminateOnceLogged"/> the game is sent SIGTERM (as when the session closes
+    /// its window) a second after that text shows up in its log, and the exit code is the game's own.
     /// </summary>
-    public (int ExitCode, string Output) Run(IEnumerable<string> arguments, TimeSpan timeout, int? terminateAfter = null)
+    public (int ExitCode, string Output) Run(IEnumerable<string> arguments, TimeSpan timeout, string? terminateOnceLogged = null)
     {
         var exe = ExecutablePath();
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -42,9 +42,20 @@ internal sealed class WindowRun : IDisposable
             command.AddRange(["xvfb-run", "-a", "-s", "-screen 0 1600x1000x24"]);
         }
 
-        if (terminateAfter is { } seconds)
+        if (terminateOnceLogged is not null)
         {
-            command.AddRange(["timeout", "--preserve-status", "-s", "TERM", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            // The signal goes to the game itself, not to xvfb-run, and only once its loop is running.
+            const string script = """
+                "$@" & pid=$!
+                i=0
+                while [ $i -lt 600 ] && kill -0 $pid 2>/dev/null && ! grep -qF "$VF_WAIT" "$VF_LOG" 2>/dev/null; do sleep 0.1; i=$((i+1)); done
+                sleep 1
+                kill -TERM $pid 2>/dev/null
+                wait $pid
+                """;
+            command.AddRange(["sh", "-c", script, "sh"]);
+            start.Environment["VF_WAIT"] = terminateOnceLogged;
+            start.Environment["VF_LOG"] = Path.Combine(DataDir, "log.txt");
         }
 
         command.AddRange(["dotnet", exe]);

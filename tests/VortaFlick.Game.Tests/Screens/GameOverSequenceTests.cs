@@ -187,6 +187,10 @@ public sealed class GameOverSequenceTests : ScreensTestBase
         Enter(GameState.MainMenu);
         EndGame(10);
         Assert.Equal(2, GameMachine.plays);
+
+        // A game started straight from the results is a game of its own.
+        EndGame(20);
+        Assert.Equal(3, GameMachine.plays);
     }
 
     [Fact]

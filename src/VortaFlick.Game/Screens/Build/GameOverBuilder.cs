@@ -1,5 +1,6 @@
 using System.Numerics;
 using VortaFlick.Engine.Mathematics;
+using VortaFlick.Engine.Physics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
 using VortaFlick.Game.Art;
@@ -56,13 +57,17 @@ internal static class GameOverBuilder
     {
         var line = UiKit.Group(world, name, parent, landscape);
         AspectPlacement.On(line, landscape, portrait, new Vector3(110, 110, 1), new Vector3(125, 125, 1));
+        // The badge and the button stand to the right of their place in the row, so the row's widths
+        // (badge 1.1, button 1.3, with their gaps) line up with the label and value between them.
         var badge = UiKit.Picture(world, "New", line, Vector3.Zero, PanelArt.Set, PanelArt.NewBadge(world.Sprites, "newbadge", 120), new Vector2(1, 1));
-        UiKit.Text(world, "NewText", badge.GameObject, new Vector3(0, 0.02f, -0.1f), "NEW", 0.3f);
+        badge.Pivot = new Vector2(0, 0.5f);
+        UiKit.Text(world, "NewText", badge.GameObject, new Vector3(0.5f, 0.02f, -0.1f), "NEW", 0.3f);
         var label = UiKit.Text(world, "Label", line, Vector3.Zero, string.Empty, 0.62f, TextAnchor.MiddleLeft);
         var value = UiKit.Text(world, "Value", line, Vector3.Zero, string.Empty, 0.72f, TextAnchor.MiddleLeft);
         value.Color = ValueColour;
         var share = UiKit.Picture(world, "Share", line, Vector3.Zero, PanelArt.Set, PanelArt.Round(world.Sprites, "round-cool-line", 110, warm: false), new Vector2(1, 1));
-        UiKit.Picture(world, "ShareIcon", share.GameObject, new Vector3(0, 0, -0.1f), IconArt.Set, IconArt.Share, new Vector2(0.56f, 0.56f));
+        share.Pivot = new Vector2(0, 0.5f);
+        UiKit.Picture(world, "ShareIcon", share.GameObject, new Vector3(0.5f, 0, -0.1f), IconArt.Set, IconArt.Share, new Vector2(0.56f, 0.56f));
         var t = line.AddComponent<T>();
         t._New = badge.GameObject;
         t._Firsttext = label.GameObject;
@@ -78,6 +83,7 @@ internal static class GameOverBuilder
         if (line?._AxisButton is { } button)
         {
             var b = UiKit.MakeButton(button, Vector2.One, () => { });
+            button.GetComponent<BoxCollider>()!.Center = new Vector2(0.5f, 0);
             b.Target = marco;
             b.Method = method;
         }
