@@ -40,7 +40,7 @@ public static partial class WordPlayScene
     {
         var root = world.CreateTemplate(extend ? "ExtendOffer" : "ContinueOffer", templates);
         root.Tag = "ChallengePanel";
-        Picture(root, "panel", new Vector2(1100, 700), new Color(0.16f, 0.2f, 0.36f, 0.96f));
+        Picture(root, "panel", new Vector2(1100, 700), new Color(0.16f, 0.2f, 0.36f, 1f));
         root.AddComponent(new BoxCollider { Size = new Vector2(1100, 700) });
         var panel = root.AddComponent<ChallengePanel>();
         root.AddComponent<ShopSpecial>();

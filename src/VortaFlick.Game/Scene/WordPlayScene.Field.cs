@@ -51,7 +51,7 @@ public static partial class WordPlayScene
     {
         var card = world.CreateTemplate("IncenVideo", templates);
         card.Tag = "ChallengePanel";
-        Picture(card, "panel", new Vector2(1100, 640), new Color(0.16f, 0.2f, 0.36f, 0.96f));
+        Picture(card, "panel", new Vector2(1100, 640), new Color(0.16f, 0.2f, 0.36f, 1f));
         card.AddComponent(new Engine.Physics.BoxCollider { Size = new Vector2(1100, 640) });
         var panel = card.AddComponent<Screens.ChallengePanel>();
         Text(world, "Title", new Vector3(0, 200, -1), 84, "Free ruby!", card);

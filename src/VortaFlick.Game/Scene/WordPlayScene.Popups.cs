@@ -47,7 +47,7 @@ public static partial class WordPlayScene
         var service = obj.AddComponent(new PopUpManager { _audiosource = source });
 
         var single = world.CreateObject("PopupSimple", obj);
-        Picture(single, "panel", new Vector2(1100, 560), new Color(0.16f, 0.2f, 0.36f, 0.96f));
+        Picture(single, "panel", new Vector2(1100, 560), new Color(0.16f, 0.2f, 0.36f, 1f));
         single.AddComponent(new BoxCollider { Size = new Vector2(1100, 560) });
         service.textosimple = Text(world, "Text", new Vector3(0, 90, -1), 60, string.Empty, single);
         PanelButton(world, single, "Ok", new Vector3(0, -160, -2), "OK", new Color(0.3f, 0.75f, 0.45f))
@@ -55,7 +55,7 @@ public static partial class WordPlayScene
         service.popupsimple = single;
 
         var twin = world.CreateObject("PopupDouble", obj);
-        Picture(twin, "panel", new Vector2(1100, 560), new Color(0.16f, 0.2f, 0.36f, 0.96f));
+        Picture(twin, "panel", new Vector2(1100, 560), new Color(0.16f, 0.2f, 0.36f, 1f));
         twin.AddComponent(new BoxCollider { Size = new Vector2(1100, 560) });
         service.textodoble = Text(world, "Text", new Vector3(0, 90, -1), 60, string.Empty, twin);
         PanelButton(world, twin, "Ok", new Vector3(-230, -160, -2), "OK", new Color(0.3f, 0.75f, 0.45f))
