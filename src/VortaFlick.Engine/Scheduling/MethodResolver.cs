@@ -65,17 +65,24 @@ public static class MethodResolver
 
     private static MethodInfo? Find(Type type, string name, Type? argument)
     {
+        if (argument is null)
+        {
+            return FindWhere(type, name, static ps => ps.Length == 0);
+        }
+
+        // A method the argument fits as it is wins over one it reaches only by a widening number
+        // conversion (an int sent to a float parameter), as in a direct C# call.
+        return FindWhere(type, name, ps => ps.Length == 1 && IsPassable(argument, ps[0].ParameterType))
+            ?? FindWhere(type, name, ps => ps.Length == 1 && Widens(argument, ps[0].ParameterType));
+    }
+
+    private static MethodInfo? FindWhere(Type type, string name, Func<ParameterInfo[], bool> fits)
+    {
         for (var t = type; t is not null; t = t.BaseType)
         {
             foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
             {
-                if (m.Name != name || m.IsGenericMethodDefinition || m.ReturnType.IsByRef)
-                {
-                    continue;
-                }
-
-                var ps = m.GetParameters();
-                if (argument is null ? ps.Length == 0 : ps.Length == 1 && IsPassable(argument, ps[0].ParameterType))
+                if (m.Name == name && !m.IsGenericMethodDefinition && !m.ReturnType.IsByRef && fits(m.GetParameters()))
                 {
                     return m;
                 }
@@ -87,4 +94,21 @@ public static class MethodResolver
 
     private static bool IsPassable(Type argument, Type parameter) =>
         parameter.IsAssignableFrom(argument) || (parameter == typeof(object));
+
+    private static readonly Dictionary<Type, Type[]> WideningNumbers = new()
+    {
+        [typeof(sbyte)] = [typeof(short), typeof(int), typeof(long), typeof(float), typeof(double), typeof(decimal)],
+        [typeof(byte)] = [typeof(short), typeof(ushort), typeof(int), typeof(uint), typeof(long), typeof(ulong), typeof(float), typeof(double), typeof(decimal)],
+        [typeof(short)] = [typeof(int), typeof(long), typeof(float), typeof(double), typeof(decimal)],
+        [typeof(ushort)] = [typeof(int), typeof(uint), typeof(long), typeof(ulong), typeof(float), typeof(double), typeof(decimal)],
+        [typeof(int)] = [typeof(long), typeof(float), typeof(double), typeof(decimal)],
+        [typeof(uint)] = [typeof(long), typeof(ulong), typeof(float), typeof(double), typeof(decimal)],
+        [typeof(long)] = [typeof(float), typeof(double), typeof(decimal)],
+        [typeof(ulong)] = [typeof(float), typeof(double), typeof(decimal)],
+        [typeof(char)] = [typeof(ushort), typeof(int), typeof(uint), typeof(long), typeof(ulong), typeof(float), typeof(double), typeof(decimal)],
+        [typeof(float)] = [typeof(double)],
+    };
+
+    private static bool Widens(Type argument, Type parameter) =>
+        WideningNumbers.TryGetValue(argument, out var to) && Array.IndexOf(to, parameter) >= 0;
 }

@@ -107,4 +107,22 @@ public sealed class MessageTests : EngineTest
         Assert.Equal(0, p.Pings);
         Assert.Empty(Logged.Lines);
     }
+
+    [Fact]
+    public void A_number_reaches_a_wider_number_parameter_and_an_exact_overload_wins()
+    {
+        var taker = World.CreateObject("taker").AddComponent<NumberTaker>();
+        Host.Step();
+
+        taker.GameObject.SendMessage(nameof(NumberTaker.Size), 3);
+        taker.GameObject.SendMessage(nameof(NumberTaker.Count), 4);
+        taker.GameObject.SendMessage(nameof(NumberTaker.Pick), 5);
+        taker.GameObject.SendMessage(nameof(NumberTaker.Pick), 2.5f);
+        taker.GameObject.SendMessage(nameof(NumberTaker.Size), 1.5);
+        taker.GameObject.SendMessage(nameof(NumberTaker.Label), 7);
+
+        Assert.Equal(["float 3", "long 4", "int 5", "double 2.5"], taker.Heard);
+        Assert.Equal(1, LoggedContaining(nameof(NumberTaker.Size)));
+        Assert.Equal(1, LoggedContaining(nameof(NumberTaker.Label)));
+    }
 }
