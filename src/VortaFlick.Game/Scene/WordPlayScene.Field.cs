@@ -78,6 +78,7 @@ public static partial class WordPlayScene
         Picture(plate, "button", new Vector2(900, 110), new Color(0.9f, 0.3f, 0.3f, 0.9f));
         var text = Text(world, "Text", new Vector3(0, 0, -1), 52, string.Empty, plate);
         plate.AddComponent(new HintPlate { _text = text.GetComponent<TextMesh>() });
+        plate.AddComponent<Presentation.SuperFader>();
         return plate;
     }
 
