@@ -13,7 +13,7 @@ namespace VortaFlick.Game.Art;
 /// </summary>
 public static class MedalArt
 {
-    public const int Size = 160;
+    public const int Size = 256;
 
     private static readonly Lazy<Painted> Cache = new(Paint);
 
@@ -74,38 +74,42 @@ public static class MedalArt
         var step = level - firstOfTier + 1;
         var (light, deep) = Metals[tier];
         var p = new Painter(Size, Size);
-        const float cx = Size / 2f;
-        const float cy = 94;
-        const float r = 60;
+
+        // Drawn on a 160-unit design grid, scaled to the picture's size.
+        const float k = Size / 160f;
+        const float cx = 80 * k;
+        const float cy = 94 * k;
+        const float r = 60 * k;
+        Vector2 V(float x, float y) => new(x * k, y * k);
 
         // Ribbon tails behind the disc.
         var ribbonA = new Color(0.20f, 0.36f, 0.78f);
         var ribbonB = new Color(0.86f, 0.24f, 0.32f);
-        IconPainter.Polygon(p, [new(28, 0), new(62, 0), new(cx + 6, cy - 20), new(cx - 26, cy - 20)], ribbonA);
-        IconPainter.Polygon(p, [new(Size - 62, 0), new(Size - 28, 0), new(cx + 26, cy - 20), new(cx - 6, cy - 20)], ribbonB);
+        IconPainter.Polygon(p, [V(28, 0), V(62, 0), V(86, 74), V(54, 74)], ribbonA);
+        IconPainter.Polygon(p, [V(98, 0), V(132, 0), V(106, 74), V(74, 74)], ribbonB);
 
-        p.Disc(cx, cy + 3, r, new Color(0, 0, 0, 0.30f));
+        p.Disc(cx, cy + (3 * k), r, new Color(0, 0, 0, 0.30f));
         p.Disc(cx, cy, r, t => Color.Lerp(light, deep, t * t));
-        p.Ring(cx, cy, r - 9, r - 5, new Color(deep.r * 0.8f, deep.g * 0.8f, deep.b * 0.8f, 0.9f));
-        p.Disc(cx, cy, r - 12, t => Color.Lerp(deep, light, 0.35f + (0.4f * t)));
+        p.Ring(cx, cy, r - (9 * k), r - (5 * k), new Color(deep.r * 0.8f, deep.g * 0.8f, deep.b * 0.8f, 0.9f));
+        p.Disc(cx, cy, r - (12 * k), t => Color.Lerp(deep, light, 0.35f + (0.4f * t)));
         var ink = new Color(1, 1, 1, 0.95f);
         switch (emblem)
         {
             case Emblem.Star:
-                IconPainter.Polygon(p, IconPainter.Star(cx, cy - 2, 30, 13), ink);
+                IconPainter.Polygon(p, IconPainter.Star(cx, cy - (2 * k), 30 * k, 13 * k), ink);
                 break;
             case Emblem.Tiles:
                 for (var i = 0; i < 3; i++)
                 {
-                    p.RoundedRect(cx - 33 + (i * 23), cy - 11 - (i % 2 * 6), 20, 22, 4, ink);
+                    p.RoundedRect(cx + ((-33 + (i * 23)) * k), cy + ((-11 - (i % 2 * 6)) * k), 20 * k, 22 * k, 4 * k, ink);
                 }
 
                 break;
             default:
                 for (var i = 0; i < 3; i++)
                 {
-                    var h = 16 + (i * 11);
-                    p.RoundedRect(cx - 25 + (i * 18), cy + 16 - h, 13, h, 3, ink);
+                    var h = (16 + (i * 11)) * k;
+                    p.RoundedRect(cx + ((-25 + (i * 18)) * k), cy + (16 * k) - h, 13 * k, h, 3 * k, ink);
                 }
 
                 break;
@@ -115,22 +119,23 @@ public static class MedalArt
         for (var i = 0; i < step; i++)
         {
             var a = MathF.PI * (0.5f + ((i - ((step - 1) / 2f)) * 0.17f));
-            var pip = new Vector2(cx + ((r - 20) * MathF.Cos(a)), cy + ((r - 20) * MathF.Sin(a)));
-            p.Disc(pip.X, pip.Y, 4.2f, ink);
+            var pip = new Vector2(cx + ((r - (20 * k)) * MathF.Cos(a)), cy + ((r - (20 * k)) * MathF.Sin(a)));
+            p.Disc(pip.X, pip.Y, 4.2f * k, ink);
         }
 
         // A highlight across the top left of the disc.
-        p.Disc(cx - 20, cy - 24, 14, t => new Color(1, 1, 1, 0.35f * (1 - t)));
+        p.Disc(cx - (20 * k), cy - (24 * k), 14 * k, t => new Color(1, 1, 1, 0.35f * (1 - t)));
         return p.Image;
     }
 
     private static ImageData EmptyMedal()
     {
         var p = new Painter(Size, Size);
+        const float k = Size / 160f;
         const float c = Size / 2f;
-        p.Disc(c, 94, 60, new Color(1, 1, 1, 0.10f));
-        p.Ring(c, 94, 54, 60, new Color(1, 1, 1, 0.35f));
-        IconPainter.Polygon(p, IconPainter.Star(c, 92, 24, 10), new Color(1, 1, 1, 0.25f));
+        p.Disc(c, 94 * k, 60 * k, new Color(1, 1, 1, 0.10f));
+        p.Ring(c, 94 * k, 54 * k, 60 * k, new Color(1, 1, 1, 0.35f));
+        IconPainter.Polygon(p, IconPainter.Star(c, 92 * k, 24 * k, 10 * k), new Color(1, 1, 1, 0.25f));
         return p.Image;
     }
 }

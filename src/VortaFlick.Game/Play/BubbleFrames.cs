@@ -15,10 +15,14 @@ public static class BubbleFrames
     public const string SombrasGreen = "sombrasgreen";
 
     private static readonly string[] Numbers = [.. Enumerable.Range(0, Last + 1).Select(i => i.ToString("0000", CultureInfo.InvariantCulture))];
-    private static readonly Dictionary<string, string[]> Names = new(StringComparer.Ordinal);
 
     /// <summary>Every set a bubble uses.</summary>
     public static IReadOnlyList<string> Sets { get; } = [Placas, PlacasBlue, PlacasGreen, Sombras, SombrasGreen];
+
+    // Filled once here and only read afterwards, so any thread may ask for a name.
+    private static readonly Dictionary<string, string[]> Names = Sets.ToDictionary(s => s, s => NamesOf(s), StringComparer.Ordinal);
+
+    private static string[] NamesOf(string set) => [.. Numbers.Select(n => set + n)];
 
     /// <summary>The frame number for a bubble scale: 30 at the normal scale 1.5, clamped to 0..60.</summary>
     public static int ForScale(float actualscale)
@@ -30,12 +34,7 @@ public static class BubbleFrames
     /// <summary>The frame's name in <paramref name="set"/>: the set's name then four digits.</summary>
     public static string Name(string set, int frame)
     {
-        if (!Names.TryGetValue(set, out var names))
-        {
-            names = [.. Numbers.Select(n => set + n)];
-            Names[set] = names;
-        }
-
+        var names = Names.TryGetValue(set, out var known) ? known : NamesOf(set);
         return names[Math.Clamp(frame, 0, Last)];
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
+using VortaFlick.Game.Presentation;
 
 namespace VortaFlick.Game.Play;
 
@@ -25,24 +26,13 @@ public sealed class HintPlate : Behaviour
 
     public void destroyme()
     {
-        // The fader, when the plate carries one, fades it out and destroys it; otherwise it goes now.
-        GameObject.SendMessage("finalAndDestroy");
-        if (!HasFader())
+        if (GetComponent<SuperFader>() is { } fader)
+        {
+            fader.finalAndDestroy();
+        }
+        else
         {
             GameObject.Destroy();
         }
-    }
-
-    private bool HasFader()
-    {
-        foreach (var c in GameObject.Components)
-        {
-            if (c.GetType().Name == "SuperFader")
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

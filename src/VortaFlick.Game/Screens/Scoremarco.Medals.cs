@@ -167,6 +167,9 @@ public sealed partial class Scoremarco
         _back?.Achieve();
         World.Tweens.ScaleFrom(panel, new Vector3(0.8f, 0.8f, 0.8f), 0.5f, EaseType.EaseOutExpo);
         panel.SetActive(true);
+
+        // While the medal is shown only its own ok can be pressed; a closed panel stops blocking by itself.
+        World.Input.PushModal(panel);
         buttons?.SetActive(false);
         Invoke(nameof(CaptMenu), 1f);
         return true;

@@ -70,6 +70,7 @@ public sealed class GameOverSequenceTests : ScreensTestBase
 
         Host.Step();
         Assert.True(PanelOpen(m => m.showScore));
+        Assert.Same(Marco.showScore, World.Input.TopModal);
         Assert.False(PanelOpen(m => m.showLong) || PanelOpen(m => m.showAverage));
         Assert.Equal(6, GameMachine.achievescore);
         Assert.Contains("Score achieve sco350", Logs.Lines);
@@ -97,6 +98,7 @@ public sealed class GameOverSequenceTests : ScreensTestBase
         PressOk(m => m.AverageButtons);
         Seconds(1f);
         Assert.False(PanelOpen(m => m.showAverage));
+        Assert.Null(World.Input.TopModal);
         Assert.Equal(["Records", "Records", "Records", "Recuento"], events);
         Assert.Equal(Scoremarco.OnScreenX, ScreenX, 0.01f);
     }
@@ -135,6 +137,12 @@ public sealed class GameOverSequenceTests : ScreensTestBase
         Assert.False(Marco.ScoreButtons!.ActiveSelf);
         Seconds(0.1f);
         Assert.True(Marco.ScoreButtons!.ActiveSelf);
+
+        // A real press on the ok, through the panel that holds the touches while it is open.
+        Host.Tap(Host.ToScreen(Marco.ScoreButtons.FindChild("OkButton")!.Position));
+        Seconds(0.6f);
+        Assert.False(PanelOpen(m => m.showScore));
+        Assert.Equal(["Records", "Recuento"], events);
     }
 
     [Fact]

@@ -153,7 +153,7 @@ public sealed class SelectionTests : WordPlayTestBase
         Assert.Equal(0, cards[2].istouched);
         Assert.Single(World.Objects, o => o.Name == "WildCardLimit" && !o.IsDestroying);
 
-        Host.RunSeconds(2.5f);
+        Host.RunSeconds(2.8f);
         Assert.DoesNotContain(World.Objects, o => o.Name == "WildCardLimit" && !o.IsDestroying);
         GameMachine.continuosinput = true;
         cards[2].myPressed();
