@@ -5,6 +5,7 @@ using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Physics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
+using VortaFlick.Game.Art;
 using VortaFlick.Game.Play;
 using VortaFlick.Game.Screens;
 using Timer = VortaFlick.Game.Play.Timer;
@@ -23,7 +24,7 @@ public static partial class WordPlayScene
         var obj = world.CreateObject("Timer");
         obj.Tag = "Timer";
         obj.AddComponent<AudioSource>();
-        var timer = obj.AddComponent(new Timer { mylinetime = segment });
+        var timer = obj.AddComponent(new Timer { mylinetime = segment, aro = SoundEffects.Sparkle(), Gameover = BubbleSounds.Refuse });
         timer.Continue = ContinueOffer(world, templates, extend: false);
 
         var plus = world.CreateObject("PlusTimer");

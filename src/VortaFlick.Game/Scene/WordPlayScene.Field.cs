@@ -2,6 +2,7 @@ using System.Numerics;
 using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
+using VortaFlick.Game.Art;
 using VortaFlick.Game.Play;
 using Timer = VortaFlick.Game.Play.Timer;
 
@@ -23,6 +24,14 @@ public static partial class WordPlayScene
         field.TipEraseG ??= Tip(world, templates, "TipErase", "\u2190  Swipe left to erase");
         field.textsplash ??= splash;
         field.IncenVideo ??= VideoOfferCard(world, templates);
+        var chime = SoundEffects.Chime();
+        field.success1 ??= chime;
+        field.success2 ??= chime;
+        field.success3 ??= chime;
+        field.success4 ??= chime;
+        field.bingosound ??= SoundEffects.Sparkle();
+        field.deselectword ??= BubbleSounds.Drop;
+        field.gameStart ??= SoundEffects.Pop();
 
         if (field.clone?.GetComponent<Textoconducta>() is not { } letter)
         {

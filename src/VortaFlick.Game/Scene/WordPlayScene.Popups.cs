@@ -44,7 +44,12 @@ public static partial class WordPlayScene
         obj.Tag = "PopUpManager";
         obj.Position = new Vector3(FieldCentre.X, FieldCentre.Y, -600);
         var source = obj.AddComponent<AudioSource>();
-        var service = obj.AddComponent(new PopUpManager { _audiosource = source });
+        var service = obj.AddComponent(new PopUpManager
+        {
+            _audiosource = source,
+            throwchallenge = Art.SoundEffects.Sparkle(),
+            donechallenge = Art.SoundEffects.Chime(),
+        });
 
         var single = world.CreateObject("PopupSimple", obj);
         Picture(single, "panel", new Vector2(1100, 560), new Color(0.16f, 0.2f, 0.36f, 1f));
@@ -74,6 +79,7 @@ public static partial class WordPlayScene
         var settings = context.Settings;
         var ads = obj.AddComponent(new AdsManager
         {
+            restart = Art.SoundEffects.Chime(),
             Videos = new LocalRewardedVideos(
                 settings.GetBool(LocalRewardedVideos.AvailableSetting, true),
                 settings.GetFloat(LocalRewardedVideos.LengthSetting, 3f)),
