@@ -47,6 +47,7 @@ public sealed partial class PopUpManager : Behaviour
         GameMachine.LaunchPopUpCustom += OnlaunchPopUpCustom;
         GameMachine.LaunchPopUpCustomAudio += OnlaunchPopUpCustomAudio;
         GameMachine.LaunchPopUpSingle += OnlaunchPopUpSingle;
+        GameMachine.Gameover += CloseGamePopup;
         cam = World.FindWithTag("MainCamera")?.GetComponent<Camera>();
     }
 
@@ -57,6 +58,17 @@ public sealed partial class PopUpManager : Behaviour
         GameMachine.LaunchPopUpCustom -= OnlaunchPopUpCustom;
         GameMachine.LaunchPopUpCustomAudio -= OnlaunchPopUpCustomAudio;
         GameMachine.LaunchPopUpSingle -= OnlaunchPopUpSingle;
+        GameMachine.Gameover -= CloseGamePopup;
+    }
+
+    // A popup that holds the game (an offer to continue or to extend) belongs to the game that just
+    // ended: left open it would keep the next game paused and its field behind a modal.
+    private void CloseGamePopup()
+    {
+        if (Custom is { IsAlive: true, IsDestroying: false } custom && !closingCopies.Contains(custom) && custom.GetComponent<ShopSpecial>() is not null)
+        {
+            OnCloseCustom();
+        }
     }
 
     public void OnlaunchPopUp(GameMachine.PopUpType Type, string text, Action<string>? okcallback, Action<string>? cancelcallback)

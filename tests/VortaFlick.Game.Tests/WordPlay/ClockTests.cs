@@ -203,4 +203,20 @@ public sealed class ClockTests : WordPlayTestBase
         Clock.unpause();
         Assert.Equal(held, Clock.getremaintime(), 0.001f);
     }
+
+    [Fact]
+    public void An_offer_left_open_when_the_game_ends_elsewhere_closes_and_frees_the_next_game()
+    {
+        StartSoloGame();
+        Assert.True(Host.StepUntil(() => OpenOffer is not null, 60 * 40));
+        GameMachine.ChangeStage(GameState.GameOver);
+        Host.RunSeconds(0.6f);
+
+        Assert.Null(OpenOffer);
+        Assert.Null(World.Input.TopModal);
+        Assert.False(GameMachine.paused);
+        StartSoloGame();
+        Assert.False(GameMachine.paused);
+        Assert.Equal(GameState.Playing, GameMachine.gameState);
+    }
 }
