@@ -14,17 +14,17 @@ namespace VortaFlick.Game.Scene;
 
 public static partial class WordPlayScene
 {
-    private static Score BuildScore(World world, GameObject splash)
+    private static Score BuildScore(World world, GameObject splash, GameObject hud)
     {
-        var obj = Text(world, "Score", new Vector3(FieldCentre.X, 90, -50), 170, "0");
+        var obj = Text(world, "Score", new Vector3(FieldCentre.X, 90, -50), 170, "0", hud);
         obj.Tag = "Score";
         obj.AddComponent<ScoreLayout>();
         return obj.AddComponent(new Score { textsplash = splash });
     }
 
-    private static Sentence BuildSentence(World world)
+    private static Sentence BuildSentence(World world, GameObject hud)
     {
-        var bar = Text(world, "Sentence", new Vector3(FieldCentre.X, 210, -50), 60);
+        var bar = Text(world, "Sentence", new Vector3(FieldCentre.X, 210, -50), 60, string.Empty, hud);
         bar.AddComponent(new ScoreLayout { offset = new Vector3(-110, -170, 0) });
         bar.AddComponent(new BoxCollider { Size = new Vector2(300, 45) });
         bar.AddComponent<AudioSource>();

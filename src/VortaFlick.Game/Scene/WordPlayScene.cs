@@ -30,8 +30,11 @@ public static partial class WordPlayScene
         var splash = TextSplash(world, templates);
         BuildTouch(world, templates);
         var clock = BuildClock(world, templates);
-        var score = BuildScore(world, splash);
-        var sentence = BuildSentence(world);
+        // The score and the word bar hang under one switch that shows them only while a game is on.
+        var hud = world.CreateObject("PlayHud");
+        world.CreateObject("PlayHudSwitch").AddComponent(new PlayHud { hud = hud });
+        var score = BuildScore(world, splash, hud);
+        var sentence = BuildSentence(world, hud);
         BuildPopups(world);
         BuildAds(world, context);
         // The field may be built after this scene part; it is handed its parts when the scene starts.

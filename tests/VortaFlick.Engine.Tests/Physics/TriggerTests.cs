@@ -24,7 +24,7 @@ public sealed class TriggerTests : EngineTest
     [Fact]
     public void A_contact_begins_once_for_both_sides_and_ends_once_when_they_part()
     {
-        var a = Body("a", Vector3.Zero, Circle(0.5f));
+        Body("a", Vector3.Zero, Circle(0.5f));
         var b = Body("b", new Vector3(5, 0, 0), Circle(0.5f));
         Host.Step();
         Assert.Empty(Journal.Entries);
@@ -36,7 +36,6 @@ public sealed class TriggerTests : EngineTest
         b.Position = new Vector3(1.1f, 0, 0);
         Host.Step(2);
         Assert.Equal(["a+b", "b+a", "a-b", "b-a"], Journal.Entries);
-        _ = a;
     }
 
     [Fact]
@@ -92,7 +91,7 @@ public sealed class TriggerTests : EngineTest
     [Fact]
     public void A_destroyed_or_hidden_body_ends_its_contacts()
     {
-        var a = Body("a", Vector3.Zero, Circle(0.5f));
+        Body("a", Vector3.Zero, Circle(0.5f));
         var b = Body("b", Vector3.Zero, Circle(0.5f));
         var c = Body("c", Vector3.Zero, Circle(0.5f));
         Host.Step();
@@ -105,7 +104,6 @@ public sealed class TriggerTests : EngineTest
         Assert.Contains("a-b", Journal.Entries);
         Assert.Contains("a-c", Journal.Entries);
         Assert.DoesNotContain("b-a", Journal.Entries);
-        _ = a;
     }
 
     [Fact]

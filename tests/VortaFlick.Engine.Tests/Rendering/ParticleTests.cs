@@ -24,9 +24,11 @@ public sealed class ParticleTests : EngineTest
         var e = Emitter("e", cap);
 
         Assert.Equal(allowed, e.Emit(asked));
-        Assert.Equal(0, e.Emit(1) - (allowed < cap ? 1 : 0));
-        Assert.Equal(Math.Min(cap, allowed + (allowed < cap ? 1 : 0)), e.Count);
-        Assert.Equal(e.Count, World.Render.LiveParticles);
+        Assert.Equal(cap - allowed, e.Emit(cap));
+        Assert.Equal(cap, e.Count);
+        Assert.Equal(0, e.Emit(1));
+        Assert.Equal(cap, e.Count);
+        Assert.Equal(cap, World.Render.LiveParticles);
     }
 
     [Fact]
