@@ -15,6 +15,9 @@ namespace VortaFlick.Benchmarks;
 /// <summary>
 /// One whole logic frame of a running solo game, headless (null renderer), with a full field of
 /// letters: idle, with a word selected and the finger held, and during a drag with a swipe trail.
+/// With <see cref="SupplyPaused"/> no letter enters or leaves the field in the measured frames, so the
+/// figure is the steady state alone; without it the supply's new letters (about one every 76 frames)
+/// are part of the cost.
 /// </summary>
 [MemoryDiagnoser]
 public class WordPlayFrameBenchmarks
@@ -26,9 +29,13 @@ public class WordPlayFrameBenchmarks
     private VortaFlick.Game.Play.Timer clock = null!;
     private readonly List<Textoconducta> letters = [];
     private string dataDir = string.Empty;
+    private int lettersAtStart;
 
     [Params("idle", "selected", "dragging")]
     public string Case { get; set; } = "idle";
+
+    [Params(false, true)]
+    public bool SupplyPaused { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -75,13 +82,32 @@ public class WordPlayFrameBenchmarks
             Frame();
         }
 
+        if (SupplyPaused)
+        {
+            // Every letter now on the field is kept young too, so none ages off and is replaced.
+            letters.Clear();
+            foreach (var g in field.milista.Values)
+            {
+                if (g.GetComponent<Textoconducta>() is { } l)
+                {
+                    letters.Add(l);
+                }
+            }
+
+            for (var i = 0; i < 240; i++)
+            {
+                Frame();
+            }
+        }
+
+        lettersAtStart = field.milista.Count;
         Console.WriteLine($"// field: {field.milista.Count} letters, {field.letters.Count} selected, state {GameMachine.gameState}, paused {GameMachine.paused}, remaining {clock.getremaintime():0.0} s");
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// after the run: {field.milista.Count} letters, {field.letters.Count} selected, state {GameMachine.gameState}, paused {GameMachine.paused}");
+        Console.WriteLine($"// after the run: {field.milista.Count} letters (at the start {lettersAtStart}), {field.letters.Count} selected, state {GameMachine.gameState}, paused {GameMachine.paused}");
         GameMachine.ResetStatics();
         try
         {
@@ -98,6 +124,12 @@ public class WordPlayFrameBenchmarks
         // Keep the game going: the clock never runs out and no letter ages off the field.
         clock.mytimetotal = clock.myowntimer;
         clock.accelfactor = 1;
+        if (SupplyPaused)
+        {
+            // The supply's frame counter never reaches its next letter.
+            field.mytimer = -50;
+        }
+
         foreach (var l in letters)
         {
             l.age = 0;

@@ -18,9 +18,11 @@ public sealed class FloatingText : Behaviour
         age += dt;
         GameObject.Position += new Vector3(0, rise * dt, 0);
         var fade = MathF.Max(0, 1 - (age / life));
-        foreach (var c in GameObject.Components)
+        // Indexed: a foreach through the read-only list would box its enumerator every frame.
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is RenderComponent r)
+            if (components[i] is RenderComponent r)
             {
                 r.Color = r.Color.WithAlpha(fade);
             }

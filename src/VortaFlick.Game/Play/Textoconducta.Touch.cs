@@ -25,6 +25,9 @@ public sealed partial class Textoconducta : IPointerHandler
 
     void IPointerHandler.OnPointerReleased() => myrelease();
 
+    private static readonly LogLine SpeedLine = new("Tocuhspeed ");
+    private static readonly LogLine TouchNumberLine = new("Touch number");
+
     private ListManager? Field => Listmanagero is { IsAlive: true } f ? f : null;
 
     private bool InPrologue => GameMachine.actstate != prologuestate._NULL;
@@ -83,8 +86,9 @@ public sealed partial class Textoconducta : IPointerHandler
         }
 
         MarkDirty();
-        Log.Debug("Tocuhspeed " + GameMachine.touchspeed.ToString(CultureInfo.InvariantCulture));
-        Log.Debug("Touch number" + istouched.ToString(CultureInfo.InvariantCulture));
+        // A finger held on a letter lands here every frame: the lines are only rebuilt when their value changes.
+        Log.Debug(SpeedLine.For(GameMachine.touchspeed));
+        Log.Debug(TouchNumberLine.For(istouched));
         if (!GameMachine.continuosinput || istouched != 0 || RefuseWildCard() || SelectionFull())
         {
             return;

@@ -48,7 +48,7 @@ public sealed partial class PopUpManager : Behaviour
         GameMachine.LaunchPopUpCustomAudio += OnlaunchPopUpCustomAudio;
         GameMachine.LaunchPopUpSingle += OnlaunchPopUpSingle;
         GameMachine.Gameover += CloseGamePopup;
-        cam = World.FindWithTag("MainCamera")?.GetComponent<Camera>();
+        cam = ScreenFit.MainCamera(World);
     }
 
     protected override void OnDestroyed()

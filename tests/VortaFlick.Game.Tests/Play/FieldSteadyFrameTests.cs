@@ -1,0 +1,77 @@
+using System.Numerics;
+using VortaFlick.Engine.Diagnostics;
+using VortaFlick.Game.Core;
+using VortaFlick.Game.Play;
+
+namespace VortaFlick.Game.Tests.Play;
+
+/// <summary>
+/// A running field where nothing enters or leaves must make no garbage frame after frame: letters
+/// drifting, a selection held, a finger resting on a selected letter.
+/// </summary>
+public sealed class FieldSteadyFrameTests : GameTestBase
+{
+    private const int Frames = 300;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_steady_field_frame_allocates_nothing(bool fingerOnSelection)
+    {
+        var f = new PlayFieldFixture(Host).Begin();
+        f.StartSolo();
+        var letters = new List<Textoconducta>();
+        for (var i = 0; i < 16; i++)
+        {
+            letters.Add(f.PlaceLetter(new Vector2(300 + (i % 4 * 450), 200 + (i / 4 * 400)), "catsdogs"[i % 8]));
+        }
+
+        Textoconducta? held = null;
+        if (fingerOnSelection)
+        {
+            GameMachine.continuosinput = true;
+            // "dga" is no word: a valid one would recolour the word every frame, which the field does not own.
+            foreach (var i in (int[])[4, 6, 1])
+            {
+                letters[i].myPressed();
+            }
+
+            held = letters[1];
+            Host.PointerDown(Host.ToScreen(held.GameObject.Position));
+        }
+
+        // Warm-up: every list and pool reaches its size, first-use work is done.
+        Run(f, letters, held, Frames);
+        var selectedBefore = f.Field.letters.Count;
+
+        // The test's own log sink keeps every line; only the game's side of logging is measured.
+        Log.RemoveSink(Logs);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(f, letters, held, Frames);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Log.AddSink(Logs);
+
+        Assert.Equal(letters.Count, f.Field.milista.Count);
+        Assert.Equal(fingerOnSelection ? 3 : 0, selectedBefore);
+        Assert.Equal(selectedBefore, f.Field.letters.Count);
+        Assert.True(GameMachine.Isplaying && !GameMachine.paused, "the game stopped running");
+        Assert.Equal(0, allocated);
+    }
+
+    private void Run(PlayFieldFixture f, List<Textoconducta> letters, Textoconducta? held, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            // Nothing spawns and nothing ages off, so only steady work is left.
+            f.Field.mytimer = -50;
+            foreach (var l in letters)
+            {
+                l.age = 0;
+            }
+
+            // The finger rests on a selected letter: the call the pointer makes on it every frame.
+            held?.myPressed();
+            Host.Step();
+        }
+    }
+}
