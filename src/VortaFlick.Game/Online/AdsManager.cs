@@ -54,9 +54,7 @@ public sealed partial class AdsManager : Behaviour
     protected override void OnCreated()
     {
         _timer = World.FindWithTag("Timer")?.GetComponent<Timer>();
-        _callinc = null;
-        _callincb = null;
-        _callfailed = null;
+        ResetStatics();
         videos.Finished -= OnVideoFinished;
         videos.Finished += OnVideoFinished;
         videos.Fetch();
@@ -121,9 +119,7 @@ public sealed partial class AdsManager : Behaviour
             return true;
         }
 
-        var failed = _callfailed;
-        _callfailed = null;
-        failed?.Invoke();
+        TellFailed();
         return false;
     }
 
@@ -181,6 +177,12 @@ public sealed partial class AdsManager : Behaviour
         }
 
         // Closed early: no reward; the caller may offer its buttons again.
+        TellFailed();
+    }
+
+    // Cleared before it runs: a notice that asks for another video is not told this failure again.
+    private static void TellFailed()
+    {
         var failed = _callfailed;
         _callfailed = null;
         failed?.Invoke();
