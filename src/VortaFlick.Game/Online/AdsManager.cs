@@ -158,14 +158,8 @@ public sealed partial class AdsManager : Behaviour
         StartPlay();
     }
 
-    public void StartPlay()
-    {
-        GameMachine.Master = true;
-        GameMachine.MultiplayerGame = false;
-        GameMachine.thisplayer = 0;
-        GameMachine.Isplaying = true;
-        GameMachine.ChangeStage(GameState.Playing);
-    }
+    /// <summary>A solo game: entering Playing makes this device the master of a one-player game.</summary>
+    public void StartPlay() => GameMachine.ChangeStage(GameState.Playing);
 
     private void OnVideoFinished(string state)
     {
