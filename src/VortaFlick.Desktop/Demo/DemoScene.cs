@@ -91,29 +91,16 @@ public static class DemoScene
             disc.Tag = DiscTag;
             // Each disc gets its own depth so its letter and sparks sit between it and the next disc.
             disc.Transform.Position = new Vector3(x, y, -0.3f * i);
-            var sprite = disc.AddComponent<Sprite>();
-            sprite.SpriteSet = DemoArt.SetName;
-            sprite.FrameName = DemoArt.DiscFrame(colour);
-            sprite.Size = new Vector2(DiscSize);
+            AddArt(disc, DemoArt.DiscFrame(colour), new Vector2(DiscSize));
             disc.AddComponent<CircleCollider>().Radius = DiscSize / 2;
             var drift = disc.AddComponent<DriftingDisc>();
             drift.Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
             drift.Radius = DiscSize / 2;
             drift.Sound = DemoArt.Pop(scale[colour]);
 
-            var letter = world.CreateObject("letter", disc);
-            letter.Transform.LocalPosition = new Vector3(0, 0.02f, -0.1f);
-            var text = letter.AddComponent<TextMesh>();
-            text.Text = Letters[i].ToString();
-            text.CharacterSize = 0.8f;
-            text.Color = LetterColor;
+            AddText(world, "letter", disc, new Vector3(0, 0.02f, -0.1f), Letters[i].ToString(), 0.8f, LetterColor);
 
-            var sparks = world.CreateObject("sparks", disc);
-            sparks.Transform.LocalPosition = new Vector3(0, 0, -0.2f);
-            var emitter = sparks.AddComponent<ParticleEmitter>();
-            emitter.MaxParticles = 24;
-            emitter.SpriteSet = DemoArt.SetName;
-            emitter.FrameName = DemoArt.Spark;
+            var emitter = AddSparks(world, disc, new Vector3(0, 0, -0.2f), 24);
             emitter.StartSpeed = 2.2f;
             emitter.StartSize = 0.3f;
             emitter.EndSize = 0.02f;
@@ -130,10 +117,7 @@ public static class DemoScene
         frame.Transform.Position = new Vector3((camera.VisibleWidth / 2) - 1.5f, (-camera.VisibleHeight / 2) + 0.95f, -4.5f);
         var border = world.CreateObject("border", frame);
         border.Transform.LocalPosition = new Vector3(0, 0, 0.05f);
-        var borderSprite = border.AddComponent<Sprite>();
-        borderSprite.SpriteSet = DemoArt.SetName;
-        borderSprite.FrameName = DemoArt.Frame;
-        borderSprite.Size = new Vector2(2.46f, 1.62f);
+        AddArt(border, DemoArt.Frame, new Vector2(2.46f, 1.62f));
         var quad = frame.AddComponent<ImageQuad>();
         var snapshot = frame.AddComponent<DemoSnapshot>();
         snapshot.Quad = quad;
@@ -150,32 +134,12 @@ public static class DemoScene
         pad.Loop = true;
         pad.Volume = 0.3f;
         panel.Transform.Position = behaviour.Rest;
-        var sprite = panel.AddComponent<Sprite>();
-        sprite.SpriteSet = DemoArt.SetName;
-        sprite.FrameName = DemoArt.Panel;
-        sprite.Size = new Vector2(6.4f, 2f);
+        AddArt(panel, DemoArt.Panel, new Vector2(6.4f, 2f));
 
-        var title = world.CreateObject("title", panel);
-        title.Transform.LocalPosition = new Vector3(0, 0.3f, -0.1f);
-        var titleText = title.AddComponent<TextMesh>();
-        titleText.Text = "Vorta Flick";
-        titleText.CharacterSize = 0.8f;
-        titleText.Color = LetterColor;
+        AddText(world, "title", panel, new Vector3(0, 0.3f, -0.1f), "Vorta Flick", 0.8f, LetterColor);
+        behaviour.Hint = AddText(world, "hint", panel, new Vector3(0, -0.45f, -0.1f), DemoPanel.FirstHint, 0.42f, new Color(0.35f, 0.38f, 0.52f));
 
-        var hint = world.CreateObject("hint", panel);
-        hint.Transform.LocalPosition = new Vector3(0, -0.45f, -0.1f);
-        var hintText = hint.AddComponent<TextMesh>();
-        hintText.Text = DemoPanel.FirstHint;
-        hintText.CharacterSize = 0.42f;
-        hintText.Color = new Color(0.35f, 0.38f, 0.52f);
-        behaviour.Hint = hintText;
-
-        var sparks = world.CreateObject("sparks", panel);
-        sparks.Transform.LocalPosition = new Vector3(0, 0.9f, -0.2f);
-        var emitter = sparks.AddComponent<ParticleEmitter>();
-        emitter.MaxParticles = 60;
-        emitter.SpriteSet = DemoArt.SetName;
-        emitter.FrameName = DemoArt.Spark;
+        var emitter = AddSparks(world, panel, new Vector3(0, 0.9f, -0.2f), 60);
         emitter.StartSpeed = 3.2f;
         emitter.Direction = 90;
         emitter.SpreadDegrees = 140;
@@ -187,5 +151,39 @@ public static class DemoScene
         emitter.EndColor = DemoArt.DiscColors[0].WithAlpha(0);
         behaviour.Sparks = emitter;
         return behaviour;
+    }
+
+    /// <summary>A sprite of one of the demo art's frames, <paramref name="size"/> world units across.</summary>
+    private static Sprite AddArt(GameObject owner, string frameName, Vector2 size)
+    {
+        var sprite = owner.AddComponent<Sprite>();
+        sprite.SpriteSet = DemoArt.SetName;
+        sprite.FrameName = frameName;
+        sprite.Size = size;
+        return sprite;
+    }
+
+    /// <summary>A line of text on a child object of its own, placed relative to its parent.</summary>
+    private static TextMesh AddText(World world, string name, GameObject parent, Vector3 localPosition, string text, float characterSize, Color color)
+    {
+        var holder = world.CreateObject(name, parent);
+        holder.Transform.LocalPosition = localPosition;
+        var mesh = holder.AddComponent<TextMesh>();
+        mesh.Text = text;
+        mesh.CharacterSize = characterSize;
+        mesh.Color = color;
+        return mesh;
+    }
+
+    /// <summary>A spark emitter of the demo art on a child object named "sparks"; the caller shapes its burst.</summary>
+    private static ParticleEmitter AddSparks(World world, GameObject parent, Vector3 localPosition, int maxParticles)
+    {
+        var sparks = world.CreateObject("sparks", parent);
+        sparks.Transform.LocalPosition = localPosition;
+        var emitter = sparks.AddComponent<ParticleEmitter>();
+        emitter.MaxParticles = maxParticles;
+        emitter.SpriteSet = DemoArt.SetName;
+        emitter.FrameName = DemoArt.Spark;
+        return emitter;
     }
 }

@@ -8,13 +8,8 @@ namespace VortaFlick.Engine.Scheduling;
 /// </summary>
 public sealed class MessageDispatcher
 {
-    public void Send(GameObject target, string methodName, bool includeChildren)
-    {
-        if (!Deliver(target, methodName, includeChildren))
-        {
-            Diagnostics.Log.Once($"message:{methodName}", Diagnostics.LogLevel.Warning, $"message {methodName} sent to {target.Name} found no receiver");
-        }
-    }
+    public void Send(GameObject target, string methodName, bool includeChildren) =>
+        Send(target, methodName, default(NoArgument), includeChildren);
 
     public void Send<TArg>(GameObject target, string methodName, TArg argument, bool includeChildren)
     {
@@ -24,48 +19,9 @@ public sealed class MessageDispatcher
         }
     }
 
-    private static bool Deliver(GameObject target, string methodName, bool includeChildren)
-    {
-        if (target.IsDestroyed)
-        {
-            return true;
-        }
-
-        var delivered = false;
-        var list = target.Components;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i] is Behaviour { Removed: false } b && MethodResolver.Resolve(b.GetType(), methodName) is { } call)
-            {
-                delivered = true;
-                try
-                {
-                    call(b);
-                }
-                catch (Exception ex)
-                {
-                    World.ReportFailure(b, methodName, ex);
-                }
-            }
-        }
-
-        if (includeChildren)
-        {
-            var children = target.Children;
-            for (var i = 0; i < children.Count; i++)
-            {
-                if (children[i].ActiveInHierarchy)
-                {
-                    delivered |= Deliver(children[i], methodName, true);
-                }
-            }
-        }
-
-        return delivered;
-    }
-
     private static bool Deliver<TArg>(GameObject target, string methodName, TArg argument, bool includeChildren)
     {
+        // A message to an object already gone is not an unanswered one: nothing is logged for it.
         if (target.IsDestroyed)
         {
             return true;
@@ -75,17 +31,9 @@ public sealed class MessageDispatcher
         var list = target.Components;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is Behaviour { Removed: false } b && MethodResolver.Resolve<TArg>(b.GetType(), methodName) is { } call)
+            if (list[i] is Behaviour { Removed: false } b)
             {
-                delivered = true;
-                try
-                {
-                    call(b, argument);
-                }
-                catch (Exception ex)
-                {
-                    World.ReportFailure(b, methodName, ex);
-                }
+                delivered |= TryCall(b, methodName, argument);
             }
         }
 
@@ -103,4 +51,49 @@ public sealed class MessageDispatcher
 
         return delivered;
     }
+
+    /// <summary>
+    /// Calls the receiver's method of that name if its type has one that fits; false when it has none.
+    /// A method that throws still counts as an answer; its failure is reported and the walk goes on.
+    /// </summary>
+    private static bool TryCall<TArg>(Behaviour receiver, string methodName, TArg argument)
+    {
+        // A message without an argument reaches parameterless methods only, so it needs the plain lookup.
+        Action<object>? plain = null;
+        Action<object, TArg>? withArgument = null;
+        if (typeof(TArg) == typeof(NoArgument))
+        {
+            plain = MethodResolver.Resolve(receiver.GetType(), methodName);
+        }
+        else
+        {
+            withArgument = MethodResolver.Resolve<TArg>(receiver.GetType(), methodName);
+        }
+
+        if (plain is null && withArgument is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            if (plain is not null)
+            {
+                plain(receiver);
+            }
+            else
+            {
+                withArgument!(receiver, argument);
+            }
+        }
+        catch (Exception ex)
+        {
+            World.ReportFailure(receiver, methodName, ex);
+        }
+
+        return true;
+    }
+
+    /// <summary>Stands for the missing argument of a plain message; never seen outside this class.</summary>
+    private readonly struct NoArgument;
 }

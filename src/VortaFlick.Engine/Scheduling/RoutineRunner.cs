@@ -7,7 +7,6 @@ namespace VortaFlick.Engine.Scheduling;
 /// <summary>Resumes every waiting routine once per frame, and the end-of-frame ones after the draw.</summary>
 public sealed class RoutineRunner
 {
-    private const double Epsilon = 1e-9;
     private readonly World world;
     private readonly List<Routine> routines = [];
     private readonly List<Routine> buffer = [];
@@ -95,7 +94,7 @@ public sealed class RoutineRunner
                 continue;
             }
 
-            if (r.WakeTime > now + Epsilon)
+            if (r.WakeTime > now + Timing.FrameClock.TimeTolerance)
             {
                 continue;
             }

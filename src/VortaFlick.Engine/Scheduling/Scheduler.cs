@@ -9,8 +9,6 @@ namespace VortaFlick.Engine.Scheduling;
 /// </summary>
 public sealed class Scheduler
 {
-    private const double Epsilon = 1e-9;
-
     private readonly World world;
     private readonly List<Entry> heap = [];
 
@@ -106,7 +104,7 @@ public sealed class Scheduler
         while (heap.Count > 0)
         {
             var top = heap[0];
-            if (top.Due > now + Epsilon || top.Frame >= frame)
+            if (top.Due > now + Timing.FrameClock.TimeTolerance || top.Frame >= frame)
             {
                 if (top.Cancelled || !top.Owner.IsAlive)
                 {
@@ -216,7 +214,7 @@ public sealed class Scheduler
     }
 
     private static bool Before(Entry a, Entry b) =>
-        a.Due < b.Due - Epsilon || (Math.Abs(a.Due - b.Due) <= Epsilon && a.Sequence < b.Sequence);
+        a.Due < b.Due - Timing.FrameClock.TimeTolerance || (Math.Abs(a.Due - b.Due) <= Timing.FrameClock.TimeTolerance && a.Sequence < b.Sequence);
 
     private sealed class Entry
     {

@@ -21,6 +21,13 @@ public sealed class FrameClock
 
     public float Delta => DeltaTime;
 
+    /// <summary>
+    /// How far apart two engine times (double seconds) may be and still count as the same moment.
+    /// Times built by adding frame lengths land a rounding error off the frame grid, and a wait due
+    /// on a frame must not slip to the next one because of it.
+    /// </summary>
+    internal const double TimeTolerance = 1e-9;
+
     internal void Advance() => FrameCount++;
 
     /// <summary>

@@ -13,7 +13,6 @@ namespace VortaFlick.Engine.Tweening;
 /// </summary>
 public sealed class Tween
 {
-    private const double Epsilon = 1e-9;
     private readonly TweenRunner runner;
     private Vector4 from;
     private Vector4 to;
@@ -180,7 +179,7 @@ public sealed class Tween
         if (delayLeft > 0)
         {
             delayLeft -= dt == Timing.FrameClock.DeltaTime ? 1.0 / Timing.FrameClock.FramesPerSecond : dt;
-            if (delayLeft <= Epsilon)
+            if (delayLeft <= Timing.FrameClock.TimeTolerance)
             {
                 delayLeft = 0;
             }
@@ -197,7 +196,7 @@ public sealed class Tween
         // Time is counted in whole frames, so a long tween never drifts off its last frame.
         steps++;
         var elapsed = steps / (double)Timing.FrameClock.FramesPerSecond;
-        var done = duration <= 0 || elapsed >= duration - Epsilon;
+        var done = duration <= 0 || elapsed >= duration - Timing.FrameClock.TimeTolerance;
         var linear = done ? 1f : (float)(elapsed / duration);
         var progress = forward ? linear : 1f - linear;
         var eased = done ? (forward ? 1f : 0f) : Mathematics.Ease.Evaluate(Ease, progress);

@@ -27,49 +27,63 @@ public static class IconArt
 
     private static readonly Color Ink = new(1, 1, 1, 1);
 
+    // Painted once per process: every world (each test's, the window's) shares the same glyphs.
+    private static readonly Lazy<IReadOnlyList<(string Name, ImageData Image)>> Glyphs = new(PaintAll);
+
+    /// <summary>Adds every glyph to <paramref name="library"/>'s "Icons" set under its name.</summary>
     public static void Register(SpriteLibrary library)
     {
         var set = library.GetOrCreate(Set);
-        set.Add(Play, Draw(p => IconPainter.Polygon(p, [new(32, 20), new(32, 76), new(78, 48)], Ink)));
-        set.Add(Gear, Draw(DrawGear));
-        set.Add(Help, Draw(DrawHelp));
-        set.Add(Cart, Draw(DrawCart));
-        set.Add(Home, Draw(DrawHome));
-        set.Add(Share, Draw(DrawShare));
-        set.Add(Back, Draw(p =>
+        foreach (var (name, image) in Glyphs.Value)
+        {
+            set.Add(name, image);
+        }
+    }
+
+    private static IReadOnlyList<(string Name, ImageData Image)> PaintAll()
+    {
+        List<(string, ImageData)> glyphs = [];
+        glyphs.Add((Play, Draw(p => IconPainter.Polygon(p, [new(32, 20), new(32, 76), new(78, 48)], Ink))));
+        glyphs.Add((Gear, Draw(DrawGear)));
+        glyphs.Add((Help, Draw(DrawHelp)));
+        glyphs.Add((Cart, Draw(DrawCart)));
+        glyphs.Add((Home, Draw(DrawHome)));
+        glyphs.Add((Share, Draw(DrawShare)));
+        glyphs.Add((Back, Draw(p =>
         {
             IconPainter.Stroke(p, new Vector2(30, 48), new Vector2(72, 48), 10, Ink);
             IconPainter.Stroke(p, new Vector2(30, 48), new Vector2(50, 28), 10, Ink);
             IconPainter.Stroke(p, new Vector2(30, 48), new Vector2(50, 68), 10, Ink);
-        }));
-        set.Add(Ruby, Draw(DrawRuby));
-        set.Add(Friends, Draw(p =>
+        })));
+        glyphs.Add((Ruby, Draw(DrawRuby)));
+        glyphs.Add((Friends, Draw(p =>
         {
             Person(p, 36, 1f);
             Person(p, 62, 0.85f);
-        }));
-        set.Add(Group, Draw(p =>
+        })));
+        glyphs.Add((Group, Draw(p =>
         {
             Person(p, 24, 0.75f);
             Person(p, 72, 0.75f);
             Person(p, 48, 1f);
-        }));
-        set.Add(Versus, Draw(p =>
+        })));
+        glyphs.Add((Versus, Draw(p =>
         {
             IconPainter.Polygon(p, [new(12, 30), new(44, 48), new(12, 66)], Ink);
             IconPainter.Polygon(p, [new(84, 30), new(52, 48), new(84, 66)], Ink);
-        }));
-        set.Add(Podium, Draw(p =>
+        })));
+        glyphs.Add((Podium, Draw(p =>
         {
             p.RoundedRect(14, 46, 22, 34, 3, Ink);
             p.RoundedRect(38, 24, 22, 56, 3, Ink);
             p.RoundedRect(62, 56, 22, 24, 3, Ink);
-        }));
-        set.Add(Retry, Draw(p =>
+        })));
+        glyphs.Add((Retry, Draw(p =>
         {
             IconPainter.Arc(p, 48, 48, 26, 10, 40, 330, Ink);
             IconPainter.Polygon(p, [new(62, 10), new(80, 30), new(56, 34)], Ink);
-        }));
+        })));
+        return glyphs;
     }
 
     private static ImageData Draw(Action<Painter> paint)

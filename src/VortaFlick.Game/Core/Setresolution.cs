@@ -28,7 +28,7 @@ public sealed class Setresolution : Behaviour
 
     protected override void OnCreated()
     {
-        cam = World.FindWithTag("MainCamera")?.GetComponent<Camera>();
+        cam = ScreenFit.MainCamera(World);
         thiscam = GameObject.GetComponent<Camera>();
 
         // Fitted before anything starts, so placements that read the camera at their start see its real size.

@@ -1,6 +1,7 @@
 using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
+using VortaFlick.Game.Core;
 
 namespace VortaFlick.Game.Screens;
 
@@ -34,7 +35,7 @@ public abstract class MedalPanel : Behaviour
     /// <summary>Landscape: the main camera's view is wider than high.</summary>
     public bool IsLandscape => (cam?.Aspect ?? World.Screen.Aspect) > 1;
 
-    protected override void OnCreated() => cam = World.FindWithTag("MainCamera")?.GetComponent<Engine.Rendering.Camera>();
+    protected override void OnCreated() => cam = ScreenFit.MainCamera(World);
 
     protected override void OnStarted()
     {

@@ -37,15 +37,7 @@ public abstract class ResultLine : Behaviour
 
     public static readonly Color LabelGrey = new(0.85f, 0.85f, 0.85f, 1);
 
-    public bool IsLandscape
-    {
-        get
-        {
-            var size = cam?.OrthographicSize ?? 1;
-            var aspect = cam?.Aspect ?? World.Screen.Aspect;
-            return 2 * size < 2 * size * aspect;
-        }
-    }
+    public bool IsLandscape => ScreenFit.IsLandscape(cam, World);
 
     protected TextMesh? Label => _Firsttext?.GetComponent<TextMesh>();
 
@@ -53,7 +45,7 @@ public abstract class ResultLine : Behaviour
 
     protected override void OnCreated()
     {
-        cam = World.FindWithTag("MainCamera")?.GetComponent<Engine.Rendering.Camera>();
+        cam = ScreenFit.MainCamera(World);
         DeviceChange.OnOrientationChange += MyOrientationChangeCode;
     }
 

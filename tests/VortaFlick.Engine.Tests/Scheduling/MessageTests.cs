@@ -52,6 +52,20 @@ public sealed class MessageTests : EngineTest
     }
 
     [Fact]
+    public void A_message_without_an_argument_never_reaches_a_method_that_takes_one()
+    {
+        var p = AddProbe("p");
+        Host.Step();
+        Journal.Clear();
+
+        p.GameObject.SendMessage(nameof(Probe.Take));
+
+        Assert.Empty(Journal.Entries);
+        Assert.Equal(0, p.Taken);
+        Assert.Equal(1, LoggedContaining(nameof(Probe.Take)));
+    }
+
+    [Fact]
     public void A_message_nobody_answers_is_ignored_and_logged_once_per_name()
     {
         var p = AddProbe("p");
