@@ -87,19 +87,7 @@ public sealed class BGMController : Behaviour
     }
 
     /// <summary>Main menu or music on: the menu music, unless it already plays.</summary>
-    public void playm()
-    {
-        if (trackon == Tracks.Menu && IsPlaying(MainMenu))
-        {
-            return;
-        }
-
-        if (GameMachine.music)
-        {
-            Start(MainMenu, loop: true);
-            trackon = Tracks.Menu;
-        }
-    }
+    public void playm() => Loop(Tracks.Menu, MainMenu);
 
     /// <summary>The tutorial music, unless it already plays or music is off.</summary>
     public void playt()
@@ -117,19 +105,7 @@ public sealed class BGMController : Behaviour
     }
 
     /// <summary>The final tally's music, unless it already plays.</summary>
-    public void playRecuento()
-    {
-        if (trackon == Tracks.Recuento && IsPlaying(Recuento))
-        {
-            return;
-        }
-
-        if (GameMachine.music)
-        {
-            Start(Recuento, loop: true);
-            trackon = Tracks.Recuento;
-        }
-    }
+    public void playRecuento() => Loop(Tracks.Recuento, Recuento);
 
     /// <summary>A record: the fanfare from its start, with the companion sound; a second record restarts it.</summary>
     public void playRecord()
@@ -142,6 +118,21 @@ public sealed class BGMController : Behaviour
         Start(Records, loop: false);
         trackon = Tracks.Record;
         audio2?.Play();
+    }
+
+    // Asked again while its track already plays, a loop carries on rather than starting over.
+    private void Loop(Tracks track, AudioClip? clip)
+    {
+        if (trackon == track && IsPlaying(clip))
+        {
+            return;
+        }
+
+        if (GameMachine.music)
+        {
+            Start(clip, loop: true);
+            trackon = track;
+        }
     }
 
     private bool IsPlaying(AudioClip? clip) => audio1 is { IsPlaying: true } a && ReferenceEquals(a.Clip, clip);

@@ -154,9 +154,7 @@ public sealed class Main : Behaviour
         }
 
         Log.Debug("Data Found");
-        GameMachine.CloudString = data.Value;
-        GameMachine.CloudInit = true;
-        GameMachine.MergeData();
+        TakeCloudRecord(data.Value);
     }
 
     public void HandleOnStoreDidChangeExternally(IReadOnlyList<CloudEntry> changed)
@@ -168,10 +166,16 @@ public sealed class Main : Behaviour
             if (entry.Key == GameMachine.CloudKey)
             {
                 Log.Debug("Found Player Key");
-                GameMachine.CloudString = entry.Value;
-                GameMachine.CloudInit = true;
-                GameMachine.MergeData();
+                TakeCloudRecord(entry.Value);
             }
         }
+    }
+
+    // Whether the cloud answered a request or changed on its own, its record is merged the same way.
+    private static void TakeCloudRecord(string value)
+    {
+        GameMachine.CloudString = value;
+        GameMachine.CloudInit = true;
+        GameMachine.MergeData();
     }
 }

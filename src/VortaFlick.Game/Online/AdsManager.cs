@@ -54,9 +54,7 @@ public sealed partial class AdsManager : Behaviour
     protected override void OnCreated()
     {
         _timer = World.FindWithTag("Timer")?.GetComponent<Timer>();
-        _callinc = null;
-        _callincb = null;
-        _callfailed = null;
+        ResetStatics();
         videos.Finished -= OnVideoFinished;
         videos.Finished += OnVideoFinished;
         videos.Fetch();
@@ -121,9 +119,7 @@ public sealed partial class AdsManager : Behaviour
             return true;
         }
 
-        var failed = _callfailed;
-        _callfailed = null;
-        failed?.Invoke();
+        TellFailed();
         return false;
     }
 
@@ -162,14 +158,8 @@ public sealed partial class AdsManager : Behaviour
         StartPlay();
     }
 
-    public void StartPlay()
-    {
-        GameMachine.Master = true;
-        GameMachine.MultiplayerGame = false;
-        GameMachine.thisplayer = 0;
-        GameMachine.Isplaying = true;
-        GameMachine.ChangeStage(GameState.Playing);
-    }
+    /// <summary>A solo game: entering Playing makes this device the master of a one-player game.</summary>
+    public void StartPlay() => GameMachine.ChangeStage(GameState.Playing);
 
     private void OnVideoFinished(string state)
     {
@@ -181,6 +171,12 @@ public sealed partial class AdsManager : Behaviour
         }
 
         // Closed early: no reward; the caller may offer its buttons again.
+        TellFailed();
+    }
+
+    // Cleared before it runs: a notice that asks for another video is not told this failure again.
+    private static void TellFailed()
+    {
         var failed = _callfailed;
         _callfailed = null;
         failed?.Invoke();

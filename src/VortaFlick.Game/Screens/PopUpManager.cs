@@ -101,14 +101,14 @@ public sealed partial class PopUpManager : Behaviour
     /// <summary>The ok button of both text panels.</summary>
     public void OnClosePopup()
     {
-        Call(okcal, OkText);
+        okcal?.Invoke(OkText);
         CloseText();
     }
 
     /// <summary>The cancel button of the two-button panel.</summary>
     public void OnCancelPopup()
     {
-        Call(cancellcal, CancelText);
+        cancellcal?.Invoke(CancelText);
         CloseText();
     }
 
@@ -118,7 +118,7 @@ public sealed partial class PopUpManager : Behaviour
         // The copy being closed is taken before the callback runs: a callback that opens the next
         // popup must not have that new popup zoomed out and destroyed in place of this one.
         var closing = Custom;
-        Call(okcal, OkText);
+        okcal?.Invoke(OkText);
         if (closing is { IsAlive: true })
         {
             World.Tweens.ScaleTo(closing, new Vector3(1.2f), 0.5f, EaseType.EaseInExpo);
@@ -148,15 +148,5 @@ public sealed partial class PopUpManager : Behaviour
     {
         var aspect = cam is { IsAlive: true } c ? c.Aspect : World.Screen.Aspect;
         return new Vector3(aspect < 0.6f ? 0.8f : 0.9f);
-    }
-
-    private static void Call(Action<string>? slot, string text)
-    {
-        if (slot is null)
-        {
-            return;
-        }
-
-        slot(text);
     }
 }

@@ -36,51 +36,24 @@ public sealed partial class Scoremarco
 
         if (showscore)
         {
-            GameMachine.throwRecord();
-            var level = CheckAchieve(listsco, listscoval, GameMachine.score, GameMachine.achievescore);
-            if (level == -1)
+            if (!ShowNextMedal(listsco, listscoval, GameMachine.score, ref GameMachine.achievescore, "Score", InitializeShowScore))
             {
                 showscore = false;
-                return;
             }
-
-            Say("Score achieve " + listsco[level]);
-            GameMachine.achievescore = level;
-            GameMachine.Dumptodisk();
-            InitializeShowScore();
-            showachieve = 2;
         }
         else if (showlong)
         {
-            GameMachine.throwRecord();
-            var level = CheckAchieve(listlong, listlongval, GameMachine.longestword?.Length ?? 0, GameMachine.achievelong);
-            if (level == -1)
+            if (!ShowNextMedal(listlong, listlongval, GameMachine.longestword?.Length ?? 0, ref GameMachine.achievelong, "Long", InitializeShowLong))
             {
                 showlong = false;
-                return;
             }
-
-            Say("Long achieve " + listlong[level]);
-            GameMachine.achievelong = level;
-            GameMachine.Dumptodisk();
-            InitializeShowLong();
-            showachieve = 2;
         }
         else if (showaverage)
         {
-            GameMachine.throwRecord();
-            var level = CheckAchieve(listave, listaveval, GameMachine.AAverage, GameMachine.achieveaverage);
-            if (level == -1)
+            if (!ShowNextMedal(listave, listaveval, GameMachine.AAverage, ref GameMachine.achieveaverage, "Ave", InitializeShowAverage))
             {
                 showaverage = false;
-                return;
             }
-
-            Say("Ave achieve " + listave[level]);
-            GameMachine.achieveaverage = level;
-            GameMachine.Dumptodisk();
-            InitializeShowAverage();
-            showachieve = 2;
         }
         else
         {
@@ -89,6 +62,27 @@ public sealed partial class Scoremarco
             showachieve = 2;
             _back?.GameOver();
         }
+    }
+
+    /// <summary>
+    /// One category's step: a newly reached level becomes the held one, is saved at once and its panel
+    /// opens; false when nothing new was reached, so the category is done.
+    /// </summary>
+    private bool ShowNextMedal(string[] names, float[] thresholds, float reached, ref int held, string category, Action open)
+    {
+        GameMachine.throwRecord();
+        var level = CheckAchieve(names, thresholds, reached, held);
+        if (level == -1)
+        {
+            return false;
+        }
+
+        Say(category + " achieve " + names[level]);
+        held = level;
+        GameMachine.Dumptodisk();
+        open();
+        showachieve = 2;
+        return true;
     }
 
     public void InitializeShowScore()
