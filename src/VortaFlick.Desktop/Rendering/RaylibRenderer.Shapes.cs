@@ -24,7 +24,7 @@ public sealed partial class RaylibRenderer
         var scale = line.UseWorldSpace ? 1f : MathF.Abs(line.Transform.LossyScale.Y);
         var ppu = PixelsPerUnit * scale;
         stroke.Clear();
-        stroke.Add(screenPoints, i => line.WidthAt(i) * ppu, line.ColorAt, LineJoin.Fill, LineCap.None, LineCap.None);
+        stroke.Add(screenPoints, new PolylineStrokeStyle(line, ppu), LineJoin.Fill, LineCap.None, LineCap.None);
         FlushStroke();
     }
 
@@ -42,7 +42,7 @@ public sealed partial class RaylibRenderer
         }
 
         stroke.Clear();
-        stroke.Add(screenPoints, line.WidthAt, line.ColorAt, line.Join, line.StartCap, line.EndCap);
+        stroke.Add(screenPoints, new ScreenLineStrokeStyle(line), line.Join, line.StartCap, line.EndCap);
         FlushStroke();
     }
 

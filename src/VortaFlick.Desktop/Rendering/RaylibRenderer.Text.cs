@@ -10,6 +10,12 @@ public sealed partial class RaylibRenderer
         new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
     ];
 
+    // Multi-line texts whose lines are kept; past this many different ones the keeping starts afresh.
+    private const int MaxSplitTexts = 64;
+
+    private readonly string[] oneLine = new string[1];
+    private readonly Dictionary<string, string[]> splitTexts = new(StringComparer.Ordinal);
+
     private void DrawText(TextMesh text)
     {
         if (text.Text.Length == 0 || text.CharacterSize <= 0)
@@ -24,7 +30,9 @@ public sealed partial class RaylibRenderer
             return;
         }
 
-        var size = text.Measure(font);
+        // Measured from the kept lines: the text's own Measure splits the text anew on every call.
+        var lines = LinesOf(text.Text);
+        var size = MeasureLines(text, lines);
         var offset = text.AnchorOffset(size);
         var degrees = -transform.AngleZ;
         var tint = Premultiplied.From(text.Color);
@@ -35,7 +43,6 @@ public sealed partial class RaylibRenderer
 
         var outline = text.Outline ? Premultiplied.From(new VortaFlick.Engine.Mathematics.Color(0.05f, 0.05f, 0.1f, 0.3f * text.Color.Clamped().a)) : default;
         var outlinePixels = MathF.Max(1f, pixelHeight / 24f);
-        var lines = text.Text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
@@ -69,5 +76,45 @@ public sealed partial class RaylibRenderer
 
             font.DrawLine(line, topLeft, pixelHeight, degrees, tint);
         }
+    }
+
+    /// <summary>The size <see cref="TextMesh.Measure"/> gives, from lines already split.</summary>
+    private Vector2 MeasureLines(TextMesh text, string[] lines)
+    {
+        var width = 0f;
+        foreach (var line in lines)
+        {
+            width = MathF.Max(width, font.MeasureWidth(line, text.CharacterSize));
+        }
+
+        var height = text.CharacterSize * (1 + ((lines.Length - 1) * text.LineSpacing));
+        return new Vector2(width, height);
+    }
+
+    /// <summary>
+    /// The lines of <paramref name="text"/>, as splitting at '\n' gives them. Splitting afresh would make
+    /// an array and strings for every text every frame; most texts are one line, and a multi-line one
+    /// keeps its lines while it stays the same. The result is only valid until the next call.
+    /// </summary>
+    private string[] LinesOf(string text)
+    {
+        if (!text.Contains('\n', StringComparison.Ordinal))
+        {
+            oneLine[0] = text;
+            return oneLine;
+        }
+
+        if (!splitTexts.TryGetValue(text, out var lines))
+        {
+            if (splitTexts.Count >= MaxSplitTexts)
+            {
+                splitTexts.Clear();
+            }
+
+            lines = text.Split('\n');
+            splitTexts.Add(text, lines);
+        }
+
+        return lines;
     }
 }

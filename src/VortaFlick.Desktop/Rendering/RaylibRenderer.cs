@@ -53,8 +53,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (camera is not null && camera.UnitsPerPixel > 0)
         {
-            foreach (var item in list.Items)
+            // Indexed: a foreach through the read-only list would box its enumerator every frame.
+            var items = list.Items;
+            for (var i = 0; i < items.Count; i++)
             {
+                var item = items[i];
                 try
                 {
                     DrawItem(item);

@@ -34,9 +34,19 @@ public sealed class StrokeBuilder
     /// </summary>
     public void Add(IReadOnlyList<Vector2> points, Func<int, float> width, Func<int, Color> color, LineJoin join, LineCap startCap, LineCap endCap)
     {
-        ArgumentNullException.ThrowIfNull(points);
         ArgumentNullException.ThrowIfNull(width);
         ArgumentNullException.ThrowIfNull(color);
+        Add(points, new FuncStrokeStyle(width, color), join, startCap, endCap);
+    }
+
+    /// <summary>
+    /// Adds a stroke through <paramref name="points"/> whose widths and colours <paramref name="style"/>
+    /// gives; a struct style costs no delegate, which matters for lines drawn every frame.
+    /// </summary>
+    public void Add<TStyle>(IReadOnlyList<Vector2> points, TStyle style, LineJoin join, LineCap startCap, LineCap endCap)
+        where TStyle : struct, IStrokeStyle
+    {
+        ArgumentNullException.ThrowIfNull(points);
         var n = points.Count;
         if (n == 0)
         {
@@ -49,7 +59,7 @@ public sealed class StrokeBuilder
             // Every point in one place: only a round cap can show it.
             if (startCap == LineCap.Round || endCap == LineCap.Round)
             {
-                AddDot(points[0], width(0), color(0));
+                AddDot(points[0], style.WidthAt(0), style.ColorAt(0));
             }
 
             return;
@@ -70,8 +80,8 @@ public sealed class StrokeBuilder
             var d = Vector2.Normalize(delta);
             var isFirst = previous == 0;
             var isLast = NextSegmentEnd(points, i) < 0;
-            var wa = Math.Max(0, width(previous));
-            var wb = Math.Max(0, width(i));
+            var wa = Math.Max(0, style.WidthAt(previous));
+            var wb = Math.Max(0, style.WidthAt(i));
             if (isFirst && startCap == LineCap.Square)
             {
                 a -= d * (wa / 2);
@@ -84,22 +94,22 @@ public sealed class StrokeBuilder
 
             if (!isFirst)
             {
-                AddJoin(points[previous], previousDirection, d, wa, color(previous), join);
+                AddJoin(points[previous], previousDirection, d, wa, style.ColorAt(previous), join);
             }
 
-            AddSegment(a, b, d, wa, wb, color(previous), color(i));
+            AddSegment(a, b, d, wa, wb, style.ColorAt(previous), style.ColorAt(i));
             previousDirection = d;
             previous = i;
         }
 
         if (startCap == LineCap.Round)
         {
-            AddDot(points[0], width(0), color(0));
+            AddDot(points[0], style.WidthAt(0), style.ColorAt(0));
         }
 
         if (endCap == LineCap.Round)
         {
-            AddDot(points[previous], width(previous), color(previous));
+            AddDot(points[previous], style.WidthAt(previous), style.ColorAt(previous));
         }
     }
 
