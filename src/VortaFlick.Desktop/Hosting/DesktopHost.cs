@@ -179,14 +179,13 @@ public sealed class DesktopHost
             world.Input.Enqueue(e);
         }
 
+        Span<char> typed = stackalloc char[2];
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
-            if (c is >= 0x20 and <= 0x10FFFF && !char.IsControl((char)Math.Min(c, char.MaxValue)))
+            var length = TypedCharacter.ToUtf16(c, typed);
+            for (var i = 0; i < length; i++)
             {
-                foreach (var ch in char.ConvertFromUtf32(c))
-                {
-                    world.Input.EnqueueText(ch);
-                }
+                world.Input.EnqueueText(typed[i]);
             }
         }
 

@@ -31,7 +31,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer(string fontPath)
     {
         font = FontSet.Load(fontPath);
-        disc = MakeDiscTexture(256);
+        disc = MakeDiscTexture();
     }
 
     /// <summary>Measures text with the font the window draws with.</summary>
@@ -134,8 +134,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         var frame = sprite.Resolve(sprite.World.Sprites);
         if (frame is null)
         {
-            Log.Once($"sprite-missing:{sprite.SpriteSet}/{sprite.FrameName ?? sprite.FrameIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)}", LogLevel.Warning,
-                $"{sprite.Name}: no sprite {sprite.FrameName ?? sprite.FrameIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)} in set {sprite.SpriteSet}");
+            var wanted = sprite.FrameName ?? sprite.FrameIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Log.Once($"sprite-missing:{sprite.SpriteSet}/{wanted}", LogLevel.Warning, $"{sprite.Name}: no sprite {wanted} in set {sprite.SpriteSet}");
             return;
         }
 
@@ -193,10 +193,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>A smooth white disc stamped by round caps, joins and plain particles; drawn large, scaled down with mipmaps.</summary>
-    private static unsafe Texture2D MakeDiscTexture(int size)
+    private static unsafe Texture2D MakeDiscTexture()
     {
+        const int size = DiscTextureSize;
         var pixels = new byte[size * size * 4];
-        var radius = (size / 2f) - 2f;
+        var radius = (size / 2f) - DiscMargin;
         var centre = size / 2f;
         for (var y = 0; y < size; y++)
         {
@@ -218,11 +219,16 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
+    private const int DiscTextureSize = 256;
+
+    // Texels left clear around the disc so its soft edge never touches the texture's border.
+    private const float DiscMargin = 2f;
+
     /// <summary>
-    /// The disc texture's visible radius relative to half its side (it keeps a 2-texel margin so its
-    /// edge never touches the border); dots are stamped that much larger to come out at their size.
+    /// The disc texture's visible radius relative to half its side; dots are stamped that much larger
+    /// to come out at their size.
     /// </summary>
-    private const float DiscFill = (128f - 2f) / 128f;
+    private const float DiscFill = ((DiscTextureSize / 2f) - DiscMargin) / (DiscTextureSize / 2f);
 
     private void Dot(Vector2 centre, float diameter, EColor color)
     {

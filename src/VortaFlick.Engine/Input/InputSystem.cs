@@ -18,8 +18,7 @@ public sealed class InputSystem
     private readonly StringBuilder typed = new();
     private readonly List<KeyPress> keys = [];
     private readonly List<GameObject> modals = [];
-    private readonly List<List<IPointerHandler>> handlerBuffers = [];
-    private int handlerDepth;
+    private readonly HandlerGatherer<IPointerHandler> pointerHandlers = new();
     private Vector2 lastFramePosition;
     private GameObject? landedOn;
 
@@ -225,30 +224,12 @@ public sealed class InputSystem
         landedOn = null;
     }
 
-    /// <summary>
-    /// Tells every pointer handler of <paramref name="obj"/>. The handlers are gathered first, so a
-    /// handler adding or removing components does not upset the loop; the lists are reused, one per
-    /// nesting level, so a held finger allocates nothing frame after frame.
-    /// </summary>
+    /// <summary>Tells every pointer handler of <paramref name="obj"/>, each in its own guard.</summary>
     private void Notify(GameObject obj, PointerCall call, Vector2 position)
     {
-        if (handlerDepth == handlerBuffers.Count)
-        {
-            handlerBuffers.Add([]);
-        }
-
-        var handlers = handlerBuffers[handlerDepth++];
+        var handlers = pointerHandlers.Gather(obj);
         try
         {
-            handlers.Clear();
-            foreach (var c in obj.ComponentList)
-            {
-                if (c is IPointerHandler h and Behaviour { Removed: false } b && b.IsActiveAndEnabled)
-                {
-                    handlers.Add(h);
-                }
-            }
-
             foreach (var h in handlers)
             {
                 try
@@ -269,8 +250,7 @@ public sealed class InputSystem
         }
         finally
         {
-            handlers.Clear();
-            handlerDepth--;
+            pointerHandlers.Return(handlers);
         }
     }
 

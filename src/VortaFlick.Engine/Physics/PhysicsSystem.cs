@@ -13,6 +13,7 @@ public sealed class PhysicsSystem
     private HashSet<(Collider, Collider)> contacts = [];
     private HashSet<(Collider, Collider)> nextContacts = [];
     private readonly List<(Collider, Collider)> ended = [];
+    private readonly HandlerGatherer<ITriggerHandler> triggerHandlers = new();
 
     internal PhysicsSystem(World world)
     {
@@ -136,16 +137,17 @@ public sealed class PhysicsSystem
         (contacts, nextContacts) = (nextContacts, contacts);
     }
 
-    private static void Notify(Collider self, Collider other, bool begin)
+    private void Notify(Collider self, Collider other, bool begin)
     {
         if (self.Removed || self.GameObject.IsDestroyed)
         {
             return;
         }
 
-        foreach (var c in self.GameObject.ComponentList)
+        var handlers = triggerHandlers.Gather(self.GameObject);
+        try
         {
-            if (c is ITriggerHandler h and Behaviour { Removed: false } b && b.IsActiveAndEnabled)
+            foreach (var h in handlers)
             {
                 try
                 {
@@ -160,9 +162,13 @@ public sealed class PhysicsSystem
                 }
                 catch (Exception ex)
                 {
-                    World.ReportFailure(b, begin ? nameof(ITriggerHandler.OnTriggerBegin) : nameof(ITriggerHandler.OnTriggerEnd), ex);
+                    World.ReportFailure((Behaviour)h, begin ? nameof(ITriggerHandler.OnTriggerBegin) : nameof(ITriggerHandler.OnTriggerEnd), ex);
                 }
             }
+        }
+        finally
+        {
+            triggerHandlers.Return(handlers);
         }
     }
 

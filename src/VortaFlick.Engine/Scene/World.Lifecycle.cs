@@ -168,9 +168,11 @@ public sealed partial class World
 
     internal void ActiveChanged(GameObject obj)
     {
-        foreach (var c in obj.ComponentList)
+        // By index: an enable or disable callback may add a component to this very object.
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Behaviour b)
+            if (components[i] is Behaviour b)
             {
                 RefreshEnabled(b);
             }
@@ -231,11 +233,15 @@ public sealed partial class World
 
         hierarchyBuffer.Clear();
         Collect(obj, hierarchyBuffer);
+
+        // The callback passes go by index, as a disable or destroy callback may add a component to its
+        // own dying object; one added that way arrives enabled and is taken down with the rest.
         foreach (var o in hierarchyBuffer)
         {
-            foreach (var c in o.ComponentList)
+            var components = o.ComponentList;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is Behaviour { EnabledCalled: true } b)
+                if (components[i] is Behaviour { EnabledCalled: true } b)
                 {
                     b.EnabledCalled = false;
                     Call(b, Callback.Disabled);
@@ -245,10 +251,18 @@ public sealed partial class World
 
         foreach (var o in hierarchyBuffer)
         {
-            foreach (var c in o.ComponentList)
+            var components = o.ComponentList;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is Behaviour { Created: true, Removed: false } b)
+                if (components[i] is Behaviour { Created: true, Removed: false } b)
                 {
+                    // Only one added by a destroy callback is still enabled here: it missed the pass above.
+                    if (b.EnabledCalled)
+                    {
+                        b.EnabledCalled = false;
+                        Call(b, Callback.Disabled);
+                    }
+
                     Call(b, Callback.Destroyed);
                 }
             }

@@ -1,4 +1,3 @@
-using VortaFlick.Engine.Diagnostics;
 using VortaFlick.Engine.Scene;
 
 namespace VortaFlick.Game.Core;
@@ -56,42 +55,21 @@ public static partial class GameMachine
 
     /// <summary>Asks for a text popup with an ok and a cancel callback.</summary>
     public static void toLaunchPopup(PopUpType _type, string _text, Action<string> _okcallback, Action<string> _cancelcallback) =>
-        RaiseEach(LaunchPopUp, d => d(_type, _text, _okcallback, _cancelcallback));
+        RaiseEach(LaunchPopUp, d => d(_type, _text, _okcallback, _cancelcallback), "Popup");
 
     /// <summary>Asks for a text popup with an ok callback.</summary>
     public static void toLaunchPopupOK(PopUpType _type, string _text, Action<string> _okcallback) =>
-        RaiseEach(LaunchPopUpOK, d => d(_type, _text, _okcallback));
+        RaiseEach(LaunchPopUpOK, d => d(_type, _text, _okcallback), "Popup");
 
     /// <summary>Asks for a popup whose content is a copy of the template <paramref name="cust"/>.</summary>
     public static void toLaunchPopupCustom(PopUpType _type, GameObject cust, Action<string> _okcallback) =>
-        RaiseEach(LaunchPopUpCustom, d => d(_type, cust, _okcallback));
+        RaiseEach(LaunchPopUpCustom, d => d(_type, cust, _okcallback), "Popup");
 
     /// <summary>As <see cref="toLaunchPopupCustom"/>, playing the sound <paramref name="_ac"/>.</summary>
     public static void toLaunchPopupCustomAudio(PopUpType _type, GameObject cust, Action<string> _okcallback, AudioClips _ac) =>
-        RaiseEach(LaunchPopUpCustomAudio, d => d(_type, cust, _okcallback, _ac));
+        RaiseEach(LaunchPopUpCustomAudio, d => d(_type, cust, _okcallback, _ac), "Popup");
 
     /// <summary>Asks for a text popup without callbacks.</summary>
     public static void toLaunchPopup(PopUpType _type, string _text) =>
-        RaiseEach(LaunchPopUpSingle, d => d(_type, _text));
-
-    private static void RaiseEach<T>(T? handlers, Action<T> call)
-        where T : Delegate
-    {
-        if (handlers is null)
-        {
-            return;
-        }
-
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try
-            {
-                call((T)d);
-            }
-            catch (Exception ex)
-            {
-                Log.Error("Popup subscriber " + d.Method.DeclaringType?.Name + "." + d.Method.Name + " failed: " + ex);
-            }
-        }
-    }
+        RaiseEach(LaunchPopUpSingle, d => d(_type, _text), "Popup");
 }

@@ -123,7 +123,14 @@ public static partial class GameMachine
     /// Calls each subscriber in subscription order. One subscriber's exception is logged and the others
     /// still run, so a single faulty screen cannot leave the rest believing in an old state.
     /// </summary>
-    private static void Raise(Simplemethod? handlers)
+    private static void Raise(Simplemethod? handlers) => RaiseEach(handlers, static d => d(), "Event");
+
+    /// <summary>
+    /// <see cref="Raise"/> for any event type: <paramref name="call"/> runs once per subscriber and a
+    /// failing one is logged as a <paramref name="kind"/> subscriber.
+    /// </summary>
+    private static void RaiseEach<T>(T? handlers, Action<T> call, string kind)
+        where T : Delegate
     {
         if (handlers is null)
         {
@@ -134,11 +141,11 @@ public static partial class GameMachine
         {
             try
             {
-                ((Simplemethod)d)();
+                call((T)d);
             }
             catch (Exception ex)
             {
-                Log.Error("Event subscriber " + d.Method.DeclaringType?.Name + "." + d.Method.Name + " failed: " + ex);
+                Log.Error(kind + " subscriber " + d.Method.DeclaringType?.Name + "." + d.Method.Name + " failed: " + ex);
             }
         }
     }

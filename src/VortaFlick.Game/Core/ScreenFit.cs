@@ -19,6 +19,12 @@ internal static class ScreenFit
         return 2 * size < 2 * size * aspect;
     }
 
+    /// <summary>
+    /// Wider than high by the camera's aspect alone (the window's without a camera): the choice of the
+    /// screens' two artworks and placements, which ignore the view's size.
+    /// </summary>
+    public static bool IsWide(Camera? cam, World world) => (cam?.Aspect ?? world.Screen.Aspect) > 1;
+
     /// <summary>Half the visible width and height and the camera's position: the fitting's outputs, or the main camera's.</summary>
     public static (float OutX, float OutY, float PosX, float PosY) Read(Setresolution? setres, World world)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using VortaFlick.Engine.Scene;
+using VortaFlick.Game.Core;
 
 namespace VortaFlick.Game.Screens;
 
@@ -20,8 +21,7 @@ public sealed class AspectPlacement : Behaviour
 
     public void Apply()
     {
-        var camera = World.Render.MainCamera;
-        var wide = (camera?.Aspect ?? World.Screen.Aspect) > 1;
+        var wide = ScreenFit.IsWide(World.Render.MainCamera, World);
         Transform.LocalPosition = wide ? Landscape : Portrait;
         Transform.LocalScale = wide ? LandscapeScale : PortraitScale;
     }

@@ -1,4 +1,5 @@
 using VortaFlick.Engine.Scene;
+using VortaFlick.Game.Core;
 
 namespace VortaFlick.Game.Screens;
 
@@ -15,7 +16,7 @@ public sealed class AspectSwitch : Behaviour
 
     public void Apply()
     {
-        var wide = (World.Render.MainCamera?.Aspect ?? World.Screen.Aspect) > 1;
+        var wide = ScreenFit.IsWide(World.Render.MainCamera, World);
         Horizontal?.SetActive(wide);
         Vertical?.SetActive(!wide);
     }

@@ -33,7 +33,7 @@ public abstract class MedalPanel : Behaviour
     protected virtual float FadeOutTime => 1f;
 
     /// <summary>Landscape: the main camera's view is wider than high.</summary>
-    public bool IsLandscape => (cam?.Aspect ?? World.Screen.Aspect) > 1;
+    public bool IsLandscape => ScreenFit.IsWide(cam, World);
 
     protected override void OnCreated() => cam = ScreenFit.MainCamera(World);
 

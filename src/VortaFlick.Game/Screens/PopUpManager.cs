@@ -16,8 +16,8 @@ namespace VortaFlick.Game.Screens;
 /// </summary>
 public sealed partial class PopUpManager : Behaviour
 {
-    public const string OkText = "It is ok";
-    public const string CancelText = "It is Cancel";
+    public const string OkText = GameMachine.PopupOkText;
+    public const string CancelText = GameMachine.PopupCancelText;
 
     /// <summary>Where template popups are placed: in front of the play field's centre.</summary>
     public static readonly Vector3 CustomPosition = new(999, 767, -400);

@@ -65,4 +65,28 @@ public sealed class InputTranslationTests
         Assert.Null(ScriptedDrag.Parse(text, out var error));
         Assert.False(string.IsNullOrEmpty(error));
     }
+
+    [Theory]
+    [InlineData(0x61, "a")]
+    [InlineData(0x20, " ")]
+    [InlineData(0xE9, "\u00E9")]
+    [InlineData(0xFFFD, "\uFFFD")]
+    [InlineData(0x1F600, "\uD83D\uDE00")]
+    [InlineData(0x0A, "")]
+    [InlineData(0x08, "")]
+    [InlineData(0x1B, "")]
+    [InlineData(0x7F, "")]
+    [InlineData(0x85, "")]
+    [InlineData(0xD800, "")]
+    [InlineData(0xDFFF, "")]
+    [InlineData(0x110000, "")]
+    [InlineData(-1, "")]
+    public void ATypedCodePointBecomesItsCharactersAndControlsOrNonCharactersBecomeNothing(int codepoint, string expected)
+    {
+        Span<char> into = stackalloc char[2];
+
+        var length = TypedCharacter.ToUtf16(codepoint, into);
+
+        Assert.Equal(expected, new string(into[..length]));
+    }
 }

@@ -118,4 +118,18 @@ public sealed class TriggerTests : EngineTest
         Assert.Contains("b+a", Journal.Entries);
         Assert.Equal(1, LoggedContaining("trigger fault"));
     }
+
+    [Fact]
+    public void A_handler_that_adds_a_component_mid_contact_upsets_neither_the_frame_nor_the_other_side()
+    {
+        var a = Body("a", Vector3.Zero, Circle(0.5f));
+        a.GetComponent<TriggerProbe>()!.AddsProbe = true;
+        Body("b", Vector3.Zero, Circle(0.5f));
+
+        Host.Step();
+
+        Assert.Equal(["a+b", "b+a"], Journal.Entries);
+        Assert.Equal(2, a.GetComponents<TriggerProbe>().Count);
+        Assert.Empty(Logged.Lines);
+    }
 }

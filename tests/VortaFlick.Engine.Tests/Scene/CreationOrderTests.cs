@@ -111,4 +111,32 @@ public sealed class CreationOrderTests : EngineTest
         Assert.True(started < Journal.IndexOf("made:frame"));
         Assert.Equal(1, Journal.Count("made:frame"));
     }
+
+    // Each run: deactivate, reactivate, one frame, destroy; "grown" is the probe the callback adds.
+    [Theory]
+    [InlineData("enabled", "first:disabled second:disabled first:enabled grown:created grown:enabled second:enabled grown:started first:frame second:frame grown:frame first:disabled second:disabled grown:disabled first:destroyed second:destroyed grown:destroyed")]
+    [InlineData("disabled", "first:disabled grown:created second:disabled first:enabled second:enabled grown:enabled grown:started first:frame second:frame grown:frame first:disabled grown:created grown:enabled second:disabled grown:disabled grown:disabled first:destroyed second:destroyed grown:destroyed grown:destroyed")]
+    [InlineData("destroyed", "first:disabled second:disabled first:enabled second:enabled first:frame second:frame first:disabled second:disabled first:destroyed grown:created grown:enabled second:destroyed grown:disabled grown:destroyed")]
+    public void A_behaviour_adding_a_component_from_its_callback_upsets_neither_the_frame_nor_its_neighbours(string callback, string expected)
+    {
+        var first = AddProbe("first");
+        Attach(first.GameObject, "second");
+        Host.Step();
+        Action<Probe> grow = p => p.GameObject.AddComponent(new Probe { Journal = Journal, Label = "grown" });
+        switch (callback)
+        {
+            case "enabled": first.OnEnabledAction = grow; break;
+            case "disabled": first.OnDisabledAction = grow; break;
+            default: first.OnDestroyedAction = grow; break;
+        }
+
+        Journal.Clear();
+        first.GameObject.SetActive(false);
+        first.GameObject.SetActive(true);
+        first.GameObject.Destroy();
+        Host.Step();
+
+        Assert.Equal(expected.Split(' '), Journal.Entries);
+        Assert.Empty(Logged.Lines);
+    }
 }

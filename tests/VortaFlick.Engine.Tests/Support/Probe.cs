@@ -17,9 +17,16 @@ public sealed class Probe : Behaviour
 
     public Action<Probe>? OnFrameAction;
 
+    /// <summary>Run after the journal entry of each enable, disable and destroy callback.</summary>
+    public Action<Probe>? OnEnabledAction, OnDisabledAction, OnDestroyedAction;
+
     protected override void OnCreated() => Journal.Add($"{Label}:created");
 
-    protected override void OnEnabled() => Journal.Add($"{Label}:enabled");
+    protected override void OnEnabled()
+    {
+        Journal.Add($"{Label}:enabled");
+        OnEnabledAction?.Invoke(this);
+    }
 
     protected override void OnStarted() => Journal.Add($"{Label}:started");
 
@@ -30,9 +37,17 @@ public sealed class Probe : Behaviour
         OnFrameAction?.Invoke(this);
     }
 
-    protected override void OnDisabled() => Journal.Add($"{Label}:disabled");
+    protected override void OnDisabled()
+    {
+        Journal.Add($"{Label}:disabled");
+        OnDisabledAction?.Invoke(this);
+    }
 
-    protected override void OnDestroyed() => Journal.Add($"{Label}:destroyed");
+    protected override void OnDestroyed()
+    {
+        Journal.Add($"{Label}:destroyed");
+        OnDestroyedAction?.Invoke(this);
+    }
 
     /// <summary>When set, <see cref="Ping"/> asks for itself again with no delay.</summary>
     public bool PingAgain;

@@ -10,9 +10,18 @@ public sealed class TriggerProbe : Behaviour, ITriggerHandler
 
     public bool Throw;
 
+    /// <summary>When set, a contact's begin adds another probe to this object, sharing the journal.</summary>
+    public bool AddsProbe;
+
     void ITriggerHandler.OnTriggerBegin(Collider other)
     {
         Journal.Add($"{Name}+{other.Name}");
+        if (AddsProbe)
+        {
+            AddsProbe = false;
+            GameObject.AddComponent<TriggerProbe>().Journal = Journal;
+        }
+
         if (Throw)
         {
             throw new InvalidOperationException("trigger fault");

@@ -44,6 +44,20 @@ public sealed class SceneHelperTests : GameTestBase
     }
 
     [Fact]
+    public void A_copy_of_a_running_Destr_object_destroys_itself_on_its_own_time()
+    {
+        var original = Make<Destr>();
+        Host.Step(10);
+        var copy = Host.World.Instantiate(original);
+
+        Host.Step(22);
+        Assert.False(original.IsAlive);
+        Assert.True(copy.IsAlive);
+        Host.Step(12);
+        Assert.False(copy.IsAlive);
+    }
+
+    [Fact]
     public void Killmesoon_shows_at_full_scale_just_after_creation()
     {
         var obj = Make<Killmesoon>();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using VortaFlick.Engine.Input;
 using VortaFlick.Engine.Physics;
@@ -44,14 +45,14 @@ internal static class UiKit
     /// <summary>A card of its own painted size behind a panel's content.</summary>
     public static Sprite Card(World world, string name, GameObject parent, Vector3 local, Vector2 size)
     {
-        var frame = PanelArt.Card(world.Sprites, name + "-" + size.X.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x" + size.Y.ToString(System.Globalization.CultureInfo.InvariantCulture), size.X, size.Y);
+        var frame = PanelArt.Card(world.Sprites, name + "-" + SizeText(size), size.X, size.Y);
         return Picture(world, name, parent, local, PanelArt.Set, frame, size);
     }
 
     /// <summary>A pill button with a label; <paramref name="click"/> runs on a press.</summary>
     public static Button PillButton(World world, string name, GameObject parent, Vector3 local, Vector2 size, string label, bool warm, Action click)
     {
-        var frame = PanelArt.Pill(world.Sprites, "pill-" + (warm ? "warm-" : "cool-") + size.X.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x" + size.Y.ToString(System.Globalization.CultureInfo.InvariantCulture), size.X, size.Y, warm);
+        var frame = PanelArt.Pill(world.Sprites, "pill-" + (warm ? "warm-" : "cool-") + SizeText(size), size.X, size.Y, warm);
         var face = Picture(world, name, parent, local, PanelArt.Set, frame, size);
         Text(world, name + "Label", face.GameObject, new Vector3(0, 4, -1), label, size.Y * 0.46f);
         return MakeButton(face.GameObject, size, click);
@@ -60,7 +61,7 @@ internal static class UiKit
     /// <summary>A round button with an icon and, when given, a caption below it.</summary>
     public static Button RoundButton(World world, string name, GameObject parent, Vector3 local, float diameter, string icon, string? caption, bool warm, Action click)
     {
-        var frame = PanelArt.Round(world.Sprites, "round-" + (warm ? "warm-" : "cool-") + diameter.ToString(System.Globalization.CultureInfo.InvariantCulture), diameter, warm);
+        var frame = PanelArt.Round(world.Sprites, "round-" + (warm ? "warm-" : "cool-") + NumberText(diameter), diameter, warm);
         var face = Picture(world, name, parent, local, PanelArt.Set, frame, new Vector2(diameter, diameter));
         Picture(world, name + "Icon", face.GameObject, new Vector3(0, 2, -1), IconArt.Set, icon, new Vector2(diameter * 0.56f, diameter * 0.56f));
         if (caption is not null)
@@ -81,4 +82,9 @@ internal static class UiKit
 
     /// <summary>Asks the game's state buttons (on the object tagged "Main") to switch, by their method name.</summary>
     public static Action State(World world, string method) => () => world.FindWithTag("Main")?.SendMessage(method);
+
+    // Frame names carry the painted size, so the same name never stands for two different pictures.
+    private static string SizeText(Vector2 size) => NumberText(size.X) + "x" + NumberText(size.Y);
+
+    private static string NumberText(float value) => value.ToString(CultureInfo.InvariantCulture);
 }
