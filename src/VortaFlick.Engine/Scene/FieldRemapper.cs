@@ -23,7 +23,7 @@ internal static class FieldRemapper
                 continue;
             }
 
-            var replaced = Replace(value, field.FieldType, map);
+            var replaced = Replace(value, map);
             if (!ReferenceEquals(replaced, value))
             {
                 field.SetValue(copy, replaced);
@@ -31,7 +31,7 @@ internal static class FieldRemapper
         }
     }
 
-    private static object Replace(object value, Type declared, Dictionary<object, object> map)
+    private static object Replace(object value, Dictionary<object, object> map)
     {
         if (map.TryGetValue(value, out var mapped))
         {
@@ -41,15 +41,11 @@ internal static class FieldRemapper
         if (value is Array array && array.Rank == 1)
         {
             var clone = (Array)array.Clone();
-            var elementType = array.GetType().GetElementType()!;
-            if (!elementType.IsValueType)
+            if (!array.GetType().GetElementType()!.IsValueType)
             {
                 for (var i = 0; i < clone.Length; i++)
                 {
-                    if (clone.GetValue(i) is { } e && map.TryGetValue(e, out var m))
-                    {
-                        clone.SetValue(m, i);
-                    }
+                    clone.SetValue(Mapped(clone.GetValue(i), map), i);
                 }
             }
 
@@ -57,20 +53,20 @@ internal static class FieldRemapper
         }
 
         var type = value.GetType();
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var list = (IList)Activator.CreateInstance(type, ((ICollection)value).Count)!;
-            foreach (var e in (IList)value)
-            {
-                list.Add(e is not null && map.TryGetValue(e, out var m) ? m : e);
-            }
-
-            return list;
-        }
-
         if (type.IsGenericType)
         {
             var definition = type.GetGenericTypeDefinition();
+            if (definition == typeof(List<>))
+            {
+                var list = (IList)Activator.CreateInstance(type, ((ICollection)value).Count)!;
+                foreach (var e in (IList)value)
+                {
+                    list.Add(Mapped(e, map));
+                }
+
+                return list;
+            }
+
             if (definition == typeof(Dictionary<,>))
             {
                 return CloneDictionary((IDictionary)value, type, map);
@@ -127,11 +123,7 @@ internal static class FieldRemapper
         {
             foreach (var f in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsInitOnly && f.FieldType.IsValueType)
-                {
-                    continue;
-                }
-
+                // Strings never change and delegates stay bound as copied; value-type fields are not looked into.
                 if (!f.FieldType.IsValueType && f.FieldType != typeof(string) && !typeof(Delegate).IsAssignableFrom(f.FieldType))
                 {
                     fields.Add(f);

@@ -55,8 +55,7 @@ public sealed class Scheduler
             return;
         }
 
-        var wait = float.IsFinite(delay) ? Timing.FrameClock.Seconds(delay) : 0;
-        Push(Rent(owner, methodName, call, null, world.Clock.TimeExact + wait));
+        Push(Rent(owner, methodName, call, null, DueAfter(delay)));
     }
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds unless <paramref name="owner"/> is destroyed first.</summary>
@@ -69,8 +68,7 @@ public sealed class Scheduler
             return;
         }
 
-        var wait = float.IsFinite(delay) ? Timing.FrameClock.Seconds(delay) : 0;
-        Push(Rent(owner, name ?? string.Empty, null, action, world.Clock.TimeExact + wait));
+        Push(Rent(owner, name ?? string.Empty, null, action, DueAfter(delay)));
     }
 
     public void Cancel(Behaviour owner, string? methodName)
@@ -142,6 +140,9 @@ public sealed class Scheduler
             }
         }
     }
+
+    /// <summary>The engine time a call asked now with <paramref name="delay"/> falls due; an infinite delay counts as none.</summary>
+    private double DueAfter(float delay) => world.Clock.TimeExact + (float.IsFinite(delay) ? Timing.FrameClock.Seconds(delay) : 0);
 
     private Entry Rent(Behaviour owner, string name, Action<object>? call, Action? action, double due)
     {
