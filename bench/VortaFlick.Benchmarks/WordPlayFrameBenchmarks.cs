@@ -14,7 +14,8 @@ namespace VortaFlick.Benchmarks;
 
 /// <summary>
 /// One whole logic frame of a running solo game, headless (null renderer), with a full field of
-/// letters: idle, with a word selected and the finger held, and during a drag with a swipe trail.
+/// letters: idle, with a word selected and the finger held, with the finger resting on a selected letter
+/// (the pointer's every-frame call on it), and during a drag with a swipe trail.
 /// With <see cref="SupplyPaused"/> no letter enters or leaves the field in the measured frames, so the
 /// figure is the steady state alone; without it the supply's new letters (about one every 76 frames)
 /// are part of the cost.
@@ -30,8 +31,10 @@ public class WordPlayFrameBenchmarks
     private readonly List<Textoconducta> letters = [];
     private string dataDir = string.Empty;
     private int lettersAtStart;
+    private Vector3 heldAt;
+    private Textoconducta? heldLetter;
 
-    [Params("idle", "selected", "dragging")]
+    [Params("idle", "selected", "held", "dragging")]
     public string Case { get; set; } = "idle";
 
     [Params(false, true)]
@@ -73,7 +76,9 @@ public class WordPlayFrameBenchmarks
                 letters[i].myPressed();
             }
 
-            host.PointerDown(host.ToScreen(letters[5].GameObject.Position));
+            heldLetter = letters[5];
+            heldAt = heldLetter.GameObject.Position;
+            host.PointerDown(host.ToScreen(heldAt));
         }
 
         // Let the steady state settle: pools and lists grown, splashes and waves gone.
@@ -133,6 +138,12 @@ public class WordPlayFrameBenchmarks
         foreach (var l in letters)
         {
             l.age = 0;
+        }
+
+        if (Case == "held" && heldLetter is not null)
+        {
+            // The selection's rows would carry the letter away; it stays under the resting finger.
+            heldLetter.GameObject.Position = heldAt;
         }
 
         if (Case == "dragging")

@@ -42,6 +42,9 @@ public abstract class GameTestBase : IDisposable
 
     protected string RecordPath => Path.Combine(DataFolder, "Playerinfo.txt");
 
+    /// <summary>This test's saved record file, decrypted, without the cipher's padding.</summary>
+    protected string SavedRecord() => AES.decrypt(File.ReadAllText(RecordPath)).TrimEnd('\0');
+
     /// <summary>Every game type's ResetStatics, GameMachine first, then the log's sinks.</summary>
     public static void ResetGameStatics()
     {

@@ -12,7 +12,7 @@ public sealed class SaveTests : GameTestBase
         GameMachine.best = 6;
         GameMachine.Dumptodisk();
 
-        Assert.Equal(GameMachine.PlayerdataJson(), AES.decrypt(File.ReadAllText(RecordPath)).TrimEnd('\0'));
+        Assert.Equal(GameMachine.PlayerdataJson(), SavedRecord());
         Assert.Equal([RecordPath], Directory.GetFiles(DataFolder));
     }
 

@@ -25,7 +25,7 @@ public sealed class StartupTests : GameTestBase
         Assert.Contains(GameMachine.gender, new[] { "A", "B" });
         Assert.True(File.Exists(RecordPath));
         Assert.Equal([(GameMachine.CloudKey, GameMachine.PlayerdataJson())], cloud.Stored);
-        Assert.Equal(GameMachine.PlayerdataJson(), AES.decrypt(File.ReadAllText(RecordPath)).TrimEnd('\0'));
+        Assert.Equal(GameMachine.PlayerdataJson(), SavedRecord());
         Assert.Contains("Playerinfo.txt does not exist. Let's create A/B channel", Logs.Lines);
         Assert.Contains("File name: " + Path.Combine(DataFolder, "Playerinfo.txt"), Logs.Lines);
     }

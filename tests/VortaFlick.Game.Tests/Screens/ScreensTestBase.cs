@@ -35,9 +35,6 @@ public abstract class ScreensTestBase : GameTestBase
         }
     }
 
-    /// <summary>The saved record's text, decrypted.</summary>
-    protected string SavedRecord() => AES.decrypt(File.ReadAllText(GameMachine.RecordPath)).TrimEnd('\0');
-
     protected T Find<T>()
         where T : class
     {
