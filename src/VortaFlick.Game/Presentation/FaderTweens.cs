@@ -10,6 +10,7 @@ internal static class FaderTweens
 
     public const string StepName = "updateSpriteColor";
 
-    public static void Fade(Behaviour owner, Color from, Color to) =>
-        owner.World.Tweens.ValueTo(owner.GameObject, from, to, Time, EaseType.Linear).OnUpdate(owner, StepName);
+    /// <summary>Fades from <paramref name="from"/> to <paramref name="to"/>, each step calling <paramref name="step"/> on <paramref name="owner"/>.</summary>
+    public static void Fade(Behaviour owner, Color from, Color to, string step = StepName) =>
+        owner.World.Tweens.ValueTo(owner.GameObject, from, to, Time, EaseType.Linear).OnUpdate(owner, step);
 }
