@@ -35,7 +35,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         get => masterVolume;
         set
         {
-            masterVolume = Math.Clamp(float.IsFinite(value) ? value : 0, 0, 1);
+            masterVolume = AudioVolume.Clamp(value);
             Raylib.SetMasterVolume(masterVolume);
         }
     }

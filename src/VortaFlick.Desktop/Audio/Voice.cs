@@ -47,7 +47,7 @@ internal sealed unsafe class Voice
 
     public void SetVolume(float volume)
     {
-        var v = Math.Clamp(float.IsFinite(volume) ? volume : 0, 0, 1);
+        var v = AudioVolume.Clamp(volume);
         if (isMusic)
         {
             Raylib.SetMusicVolume(music, v);

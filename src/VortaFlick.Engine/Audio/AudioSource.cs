@@ -18,7 +18,7 @@ public sealed class AudioSource : Scene.Component
         get => volume;
         set
         {
-            volume = Math.Clamp(float.IsFinite(value) ? value : 0, 0, 1);
+            volume = AudioVolume.Clamp(value);
             if (voice != 0)
             {
                 World.Audio.Backend.SetVolume(voice, volume);

@@ -20,10 +20,10 @@ public sealed class AudioSystem
     public float MasterVolume
     {
         get => Backend.MasterVolume;
-        set => Backend.MasterVolume = Math.Clamp(float.IsFinite(value) ? value : 0, 0, 1);
+        set => Backend.MasterVolume = AudioVolume.Clamp(value);
     }
 
-    public int PlayOneShot(AudioClip clip, float volume = 1f) => Backend.Play(clip, Math.Clamp(float.IsFinite(volume) ? volume : 0, 0, 1), loop: false);
+    public int PlayOneShot(AudioClip clip, float volume = 1f) => Backend.Play(clip, AudioVolume.Clamp(volume), loop: false);
 
     internal void Register(AudioSource source) => sources.Add(source);
 

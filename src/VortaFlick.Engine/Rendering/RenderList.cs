@@ -37,7 +37,6 @@ public sealed class RenderList
     {
         get
         {
-            Camera? fallback = null;
             if (world.FindWithTag("MainCamera")?.GetComponent<Camera>() is { Enabled: true } tagged)
             {
                 return tagged;
@@ -47,12 +46,11 @@ public sealed class RenderList
             {
                 if (o.ActiveInHierarchy && o.GetComponent<Camera>() is { Enabled: true } cam)
                 {
-                    fallback = cam;
-                    break;
+                    return cam;
                 }
             }
 
-            return fallback;
+            return null;
         }
     }
 
