@@ -3,7 +3,7 @@ using VortaFlick.Engine.Scene;
 
 namespace VortaFlick.Game.Core;
 
-/// <summary>Shows the current state on the plain state-button panel, which stands in until the menu screens exist.</summary>
+/// <summary>Shows the current state on the plain state-button panel, the stand-in for the states that have no screen of their own yet.</summary>
 public sealed class CoreStatePanel : Behaviour
 {
     public TextMesh? label;
