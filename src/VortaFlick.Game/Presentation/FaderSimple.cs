@@ -12,15 +12,12 @@ public sealed class FaderSimple : Behaviour
 {
     public GameObject? _axis;
 
-    public void Fadein() => Run(Color.White.WithAlpha(0), Color.White);
+    public void Fadein() => FaderTweens.Fade(this, Color.White.WithAlpha(0), Color.White, nameof(Relay));
 
-    public void Fadeout() => Run(Color.White, Color.White.WithAlpha(0));
+    public void Fadeout() => FaderTweens.Fade(this, Color.White, Color.White.WithAlpha(0), nameof(Relay));
 
     public void off() => _axis?.SetActive(false);
 
     /// <summary>The per-step callback: hands the colour to the object's other behaviours by name.</summary>
     public void Relay(Color color) => GameObject.SendMessage(FaderTweens.StepName, color);
-
-    private void Run(Color from, Color to) =>
-        World.Tweens.ValueTo(GameObject, from, to, FaderTweens.Time, EaseType.Linear).OnUpdate(this, nameof(Relay));
 }

@@ -22,16 +22,5 @@ public sealed class Faderout : Behaviour
     }
 
     /// <summary>Replaces the whole colour of every collected sprite and text.</summary>
-    public void myupdate(Color mycolor)
-    {
-        foreach (var s in sp)
-        {
-            s.Color = mycolor;
-        }
-
-        foreach (var t in tt)
-        {
-            t.Color = mycolor;
-        }
-    }
+    public void myupdate(Color mycolor) => FaderTweens.Paint(sp, tt, mycolor);
 }

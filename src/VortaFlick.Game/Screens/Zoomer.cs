@@ -1,6 +1,7 @@
 using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
+using VortaFlick.Game.Presentation;
 
 namespace VortaFlick.Game.Screens;
 
@@ -23,18 +24,7 @@ public sealed class Zoomer : Behaviour
     }
 
     /// <summary>Sets every collected sprite, then every collected text, to <paramref name="mycolor"/>.</summary>
-    public void myupdate(Color mycolor)
-    {
-        foreach (var s in sp)
-        {
-            s.Color = mycolor;
-        }
-
-        foreach (var t in tt)
-        {
-            t.Color = mycolor;
-        }
-    }
+    public void myupdate(Color mycolor) => FaderTweens.Paint(sp, tt, mycolor);
 
     /// <summary>Fades in over 0.5 s.</summary>
     public void FadetoS() =>
