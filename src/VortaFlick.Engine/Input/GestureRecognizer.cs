@@ -93,7 +93,8 @@ public sealed class GestureRecognizer
     internal bool End(Vector2 position)
     {
         var info = Info(position, input.PointerDelta);
-        var wasTap = !IsSwiping && frames * Timing.FrameClock.DeltaTime <= TapMaxSeconds + 1e-6f;
+        // The tolerance keeps a touch of exactly the tap limit a tap despite float rounding of the frame sum.
+        var wasTap = !IsSwiping && HeldSeconds <= TapMaxSeconds + 1e-6f;
         if (IsSwiping)
         {
             Raise(SwipeEnded, info);
@@ -118,7 +119,10 @@ public sealed class GestureRecognizer
         delta.Length(),
         DirectionOf(position - start),
         Travel(position),
-        frames * Timing.FrameClock.DeltaTime);
+        HeldSeconds);
+
+    /// <summary>How long the finger has been down, counted in whole frames.</summary>
+    private float HeldSeconds => frames * Timing.FrameClock.DeltaTime;
 
     private static void Raise(Action<GestureInfo>? handlers, GestureInfo info)
     {

@@ -35,23 +35,29 @@ public abstract class Collider : Component
     public abstract (Vector2 Center, float Radius) Bounds();
 
     /// <summary>True when the two shapes share a point; circles and boxes are tested as what they are.</summary>
-    public virtual bool Overlaps(Collider other)
+    public bool Overlaps(Collider other)
     {
         ArgumentNullException.ThrowIfNull(other);
-        var (ca, ra) = Bounds();
-        var (cb, rb) = other.Bounds();
-        if (Vector2.DistanceSquared(ca, cb) > (ra + rb) * (ra + rb))
-        {
-            return false;
-        }
+        var mine = Bounds();
+        var theirs = other.Bounds();
+        return !BoundsApart(mine, theirs) && ShapesOverlap(other, mine, theirs);
+    }
 
-        // The enclosing circles only rule contacts out: a box's corners stick out of nothing.
-        return (this, other) switch
+    /// <summary>True when two enclosing circles (see <see cref="Bounds"/>) cannot touch.</summary>
+    internal static bool BoundsApart((Vector2 Center, float Radius) a, (Vector2 Center, float Radius) b) =>
+        Vector2.DistanceSquared(a.Center, b.Center) > (a.Radius + b.Radius) * (a.Radius + b.Radius);
+
+    /// <summary>
+    /// The exact test, for shapes whose enclosing circles already touch (those circles only rule
+    /// contacts out: a box fills little of its circle). The trigger pass works the circles out once
+    /// per frame and hands them in rather than have them worked out again for every pair.
+    /// </summary>
+    internal bool ShapesOverlap(Collider other, (Vector2 Center, float Radius) mine, (Vector2 Center, float Radius) theirs) =>
+        (this, other) switch
         {
             (BoxCollider a, BoxCollider b) => ShapeOverlap.Boxes(a, b),
-            (BoxCollider a, CircleCollider _) => ShapeOverlap.BoxCircle(a, cb, rb),
-            (CircleCollider _, BoxCollider b) => ShapeOverlap.BoxCircle(b, ca, ra),
+            (BoxCollider a, CircleCollider _) => ShapeOverlap.BoxCircle(a, theirs.Center, theirs.Radius),
+            (CircleCollider _, BoxCollider b) => ShapeOverlap.BoxCircle(b, mine.Center, mine.Radius),
             _ => true,
         };
-    }
 }

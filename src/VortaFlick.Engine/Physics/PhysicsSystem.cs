@@ -97,14 +97,12 @@ public sealed class PhysicsSystem
                 var b = triggers[j];
 
                 // Enclosing circles, worked out once per frame, rule most pairs out before the exact test.
-                var (ca, ra) = triggerBounds[i];
-                var (cb, rb) = triggerBounds[j];
-                if (Vector2.DistanceSquared(ca, cb) > (ra + rb) * (ra + rb))
+                if (Collider.BoundsApart(triggerBounds[i], triggerBounds[j]))
                 {
                     continue;
                 }
 
-                if (ReferenceEquals(a.GameObject, b.GameObject) || !a.Overlaps(b))
+                if (ReferenceEquals(a.GameObject, b.GameObject) || !a.ShapesOverlap(b, triggerBounds[i], triggerBounds[j]))
                 {
                     continue;
                 }

@@ -3,16 +3,6 @@ using VortaFlick.Engine.Mathematics;
 
 namespace VortaFlick.Engine.Rendering;
 
-/// <summary>One live particle, in world units.</summary>
-public struct Particle
-{
-    public Vector3 Position;
-    public Vector3 Velocity;
-    public float Age;
-    public float Lifetime;
-    public float Size;
-}
-
 /// <summary>
 /// Particles simulated by the engine each frame. Every emitter has a hard cap, and all emitters share
 /// the world's budget (<see cref="RenderList.ParticleBudget"/>): emission beyond either is dropped.
