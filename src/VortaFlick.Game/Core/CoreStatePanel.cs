@@ -3,7 +3,7 @@ using VortaFlick.Engine.Scene;
 
 namespace VortaFlick.Game.Core;
 
-/// <summary>Shows the current state on the plain state-button panel, which stands in until the menu screens exist.</summary>
+/// <summary>Shows the current state on the plain state-button panel, the stand-in for the states that have no screen of their own yet.</summary>
 public sealed class CoreStatePanel : Behaviour
 {
     public TextMesh? label;
@@ -25,9 +25,11 @@ public sealed class CoreStatePanel : Behaviour
         var show = GameMachine.gameState is not (GameState.Playing or GameState.MainMenu or GameState.GameOver
             or GameState.SettingsMenu or GameState.ShopMenu or GameState.Helpmenu or GameState.SelectFlag
             or GameState.MenuPlay or GameState.Interstitial);
-        foreach (var child in GameObject.Children)
+        // By index: a foreach over the read-only list can box its enumerator every frame.
+        var children = GameObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.SetActive(show);
+            children[i].SetActive(show);
         }
     }
 }

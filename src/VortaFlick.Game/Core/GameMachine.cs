@@ -137,11 +137,13 @@ public static partial class GameMachine
             return;
         }
 
-        foreach (var d in handlers.GetInvocationList())
+        // Enumerating, unlike GetInvocationList, makes no array: the word-colour event is raised every
+        // frame while a valid word is selected, and every letter on the field listens to it.
+        foreach (var d in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                call((T)d);
+                call(d);
             }
             catch (Exception ex)
             {

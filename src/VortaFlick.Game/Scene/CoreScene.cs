@@ -62,7 +62,7 @@ public static class CoreScene
         return fallback;
     }
 
-    /// <summary>A plain panel of state buttons bound to the main controller, standing in until the menu screens exist.</summary>
+    /// <summary>A plain panel of state buttons bound to the main controller, standing in for the states that have no screen of their own yet.</summary>
     public static void BuildStateButtons(World world)
     {
         ArgumentNullException.ThrowIfNull(world);

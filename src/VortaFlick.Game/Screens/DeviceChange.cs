@@ -28,6 +28,8 @@ public sealed class DeviceChange : Behaviour
 
     public static event Action? OnOrientationChange;
 
+    private Wait.Seconds? pause;
+
     /// <summary>Back to the values of a fresh run, subscribers dropped (for tests, which share the statics).</summary>
     public static void ResetStatics()
     {
@@ -65,7 +67,13 @@ public sealed class DeviceChange : Behaviour
                 OnOrientationChange?.Invoke();
             }
 
-            yield return Wait.ForSeconds(CheckDelay);
+            // The wait is kept while the delay stays the same, so watching makes no garbage.
+            if (pause is null || pause.Duration != CheckDelay)
+            {
+                pause = Wait.ForSeconds(CheckDelay);
+            }
+
+            yield return pause;
         }
     }
 

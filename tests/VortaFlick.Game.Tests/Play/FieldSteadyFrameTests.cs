@@ -14,10 +14,14 @@ public sealed class FieldSteadyFrameTests : GameTestBase
     private const int Frames = 300;
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_steady_field_frame_allocates_nothing(bool fingerOnSelection)
+    [InlineData("")]
+    // Not a word: the selection is held and re-tested.
+    [InlineData("dga")]
+    // A word: its colour cycles every frame through an event every letter listens to.
+    [InlineData("cat")]
+    public void A_steady_field_frame_allocates_nothing(string selection)
     {
+        var fingerOnSelection = selection.Length > 0;
         var f = new PlayFieldFixture(Host).Begin();
         f.StartSolo();
         var letters = new List<Textoconducta>();
@@ -30,13 +34,12 @@ public sealed class FieldSteadyFrameTests : GameTestBase
         if (fingerOnSelection)
         {
             GameMachine.continuosinput = true;
-            // "dga" is no word: a valid one would recolour the word every frame, which the field does not own.
-            foreach (var i in (int[])[4, 6, 1])
+            foreach (var c in selection)
             {
-                letters[i].myPressed();
+                letters["catsdogs".IndexOf(c, StringComparison.Ordinal)].myPressed();
             }
 
-            held = letters[1];
+            held = letters["catsdogs".IndexOf(selection[^1], StringComparison.Ordinal)];
             Host.PointerDown(Host.ToScreen(held.GameObject.Position));
         }
 
