@@ -3,25 +3,6 @@ using VortaFlick.Engine.Mathematics;
 
 namespace VortaFlick.Engine.Rendering;
 
-public enum LineJoin
-{
-    /// <summary>Segments are drawn apart.</summary>
-    None,
-
-    /// <summary>The gap on the outside of each bend is filled.</summary>
-    Fill,
-
-    /// <summary>Bends are rounded.</summary>
-    Round,
-}
-
-public enum LineCap
-{
-    None,
-    Round,
-    Square,
-}
-
 /// <summary>
 /// A line whose width is in window pixels whatever the camera's zoom, through world points. Used for
 /// swipe trails and overlays that must read the same at any size.

@@ -2,26 +2,6 @@ using System.Numerics;
 
 namespace VortaFlick.Engine.Rendering;
 
-public enum TextAnchor
-{
-    UpperLeft,
-    UpperCenter,
-    UpperRight,
-    MiddleLeft,
-    MiddleCenter,
-    MiddleRight,
-    LowerLeft,
-    LowerCenter,
-    LowerRight,
-}
-
-public enum TextAlignment
-{
-    Left,
-    Center,
-    Right,
-}
-
 /// <summary>
 /// Text placed in the world. <see cref="CharacterSize"/> is the height of one line in local units;
 /// "\n" breaks lines; the anchor says which point of the text's box sits on the object's position.

@@ -1,0 +1,8 @@
+namespace VortaFlick.Engine.Input;
+
+public enum KeyPress
+{
+    Backspace,
+    Enter,
+    Escape,
+}

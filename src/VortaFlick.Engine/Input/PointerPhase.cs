@@ -1,0 +1,8 @@
+namespace VortaFlick.Engine.Input;
+
+public enum PointerPhase
+{
+    Down,
+    Move,
+    Up,
+}

@@ -1,0 +1,8 @@
+namespace VortaFlick.Engine.Rendering;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

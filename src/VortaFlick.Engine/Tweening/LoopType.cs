@@ -1,0 +1,8 @@
+namespace VortaFlick.Engine.Tweening;
+
+public enum LoopType
+{
+    None,
+    Loop,
+    PingPong,
+}
