@@ -37,7 +37,7 @@ public static class Program
         try
         {
             return host.Run(world =>
-        {
+            {
                 if (options.Scene == "demo")
                 {
                     DemoScene.Build(world);

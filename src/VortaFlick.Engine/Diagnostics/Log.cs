@@ -63,13 +63,19 @@ public static class Log
 
     public static void Write(LogLevel level, string line)
     {
-        var text = Redactor is { } redact ? redact(line) : line;
         ILogSink[] current;
         lock (Gate)
         {
             current = sinks;
         }
 
+        // Redacting runs patterns over the whole line, so it is only done for a line someone will read.
+        if (current.Length == 0)
+        {
+            return;
+        }
+
+        var text = Redactor is { } redact ? redact(line) : line;
         foreach (var sink in current)
         {
             sink.Write(level, text);

@@ -39,21 +39,16 @@ public sealed class ScriptedRewardedVideos : IRewardedVideoProvider
     }
 
     /// <summary>The playing video was watched to the end.</summary>
-    public void Complete()
-    {
-        if (IsShowing)
-        {
-            IsShowing = false;
-            Finished?.Invoke(RewardedVideoResult.Complete);
-        }
-    }
+    public void Complete() => End(RewardedVideoResult.Complete);
 
-    public void Close()
+    public void Close() => End(RewardedVideoResult.Incomplete);
+
+    private void End(string result)
     {
         if (IsShowing)
         {
             IsShowing = false;
-            Finished?.Invoke(RewardedVideoResult.Incomplete);
+            Finished?.Invoke(result);
         }
     }
 }
