@@ -83,6 +83,19 @@ public sealed class HelperTests : GameTestBase
     }
 
     [Fact]
+    public void A_failing_popup_subscriber_is_logged_and_later_subscribers_still_get_the_request()
+    {
+        var later = new List<string>();
+        GameMachine.LaunchPopUpSingle += (_, _) => throw new InvalidOperationException("popup boom");
+        GameMachine.LaunchPopUpSingle += (_, text) => later.Add(text);
+
+        GameMachine.toLaunchPopup(GameMachine.PopUpType.Accept, "still here");
+
+        Assert.Equal(["still here"], later);
+        Assert.Contains(Logs.Lines, l => l.StartsWith("Popup subscriber ", StringComparison.Ordinal) && l.Contains("popup boom", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Plate_killers_log_only_when_someone_listens()
     {
         GameMachine.tokillfriendplates();
