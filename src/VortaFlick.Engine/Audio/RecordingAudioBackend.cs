@@ -1,15 +1,5 @@
 namespace VortaFlick.Engine.Audio;
 
-public enum AudioEventKind
-{
-    Play,
-    Stop,
-    Volume,
-    MasterVolume,
-}
-
-public readonly record struct AudioEvent(AudioEventKind Kind, string Clip, float Volume, bool Loop);
-
 /// <summary>A silent backend that writes down every call, for tests of what the game plays.</summary>
 public sealed class RecordingAudioBackend : SilentAudioBackend
 {

@@ -1,0 +1,9 @@
+namespace VortaFlick.Engine.Audio;
+
+public enum AudioEventKind
+{
+    Play,
+    Stop,
+    Volume,
+    MasterVolume,
+}
