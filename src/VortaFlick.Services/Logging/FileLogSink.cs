@@ -15,6 +15,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly object gate = new();
     private readonly StreamWriter writer;
     private bool disposed;
+    private bool broken;
 
     public FileLogSink(string path)
     {
@@ -34,9 +35,33 @@ public sealed class FileLogSink : ILogSink, IDisposable
         var stamped = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {LevelName(level)} {line}");
         lock (gate)
         {
-            if (!disposed)
+            if (disposed || broken)
+            {
+                return;
+            }
+
+            try
             {
                 writer.WriteLine(stamped);
+            }
+            catch (IOException ex)
+            {
+                // A full disk or a vanished folder must not turn a log line into a crash of whatever
+                // was logging: say so once where a person can see it and play on without the file.
+                broken = true;
+                Console.Error.WriteLine($"log file {Path}: writing failed ({ex.Message}); the game goes on without it");
+            }
+        }
+    }
+
+    /// <summary>False once a write has failed; the sink then drops every further line.</summary>
+    public bool IsWriting
+    {
+        get
+        {
+            lock (gate)
+            {
+                return !broken && !disposed;
             }
         }
     }
@@ -51,7 +76,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
             }
 
             disposed = true;
-            writer.Dispose();
+            try
+            {
+                writer.Dispose();
+            }
+            catch (IOException)
+            {
+                // What could not be written was already reported; closing the game goes on.
+            }
         }
     }
 
