@@ -85,6 +85,8 @@ public static partial class GameMachine
 
         OptionalInt(pasa, "nowchallenge", ref nowChallenge);
         OptionalInt(pasa, "donechallenge", ref doneChallenge);
+        nowChallenge = ChallengeInRange(nowChallenge, "nowchallenge");
+        doneChallenge = ChallengeInRange(doneChallenge, "donechallenge");
         OptionalText(pasa, "longestword", ref longestword);
 
         if (pasa.ContainsKey("medal") && RecordJson.GetString(pasa, "medal") is { } medals)

@@ -8,4 +8,19 @@ public interface IGameAnalytics
 
     /// <summary>Reports a screen view.</summary>
     void LogScreen(string screen);
+
+    /// <summary>
+    /// Reports a change of an in-game currency: <paramref name="flow"/> "source" (earned) or "sink"
+    /// (spent), the currency, the amount in whole units, and what it came from or went on. A sink without
+    /// its own resource stream receives it as an event of category "Resource".
+    /// </summary>
+    void LogResource(string flow, string currency, float amount, string itemType, string itemId) =>
+        LogEvent("Resource", flow + ":" + currency, itemType + ":" + itemId, (long)amount);
+
+    /// <summary>
+    /// Reports a progression step (status "start", "complete" or "fail") with up to three names and a
+    /// value. A sink without its own progression stream receives it as an event of category "Progression".
+    /// </summary>
+    void LogProgression(string status, string progression1, string progression2, string progression3, long value) =>
+        LogEvent("Progression", status, string.Join(':', progression1, progression2, progression3), value);
 }

@@ -1,4 +1,3 @@
-using VortaFlick.Engine.Diagnostics;
 using VortaFlick.Engine.Scene;
 using VortaFlick.Game.Core;
 using VortaFlick.Game.Online;
@@ -14,12 +13,14 @@ public sealed class ChallengePanel : Behaviour
 {
     public GameObject? PopUpMan;
     public GameObject? Garo;
+    public IGameAnalytics? googleAnalytics;
     public AdsManager? ads;
     public bool mylock;
 
     protected override void OnCreated()
     {
         PopUpMan = World.FindWithTag("PopUpManager");
+        googleAnalytics = World.FindWithTag("GoogleA")?.GetComponent<IGameAnalytics>();
         ads = World.FindWithTag(AdsManager.Tag)?.GetComponent<AdsManager>();
     }
 
@@ -33,13 +34,13 @@ public sealed class ChallengePanel : Behaviour
 
     public void keeplaying()
     {
-        GameMachine.paused = false;
+        Resume();
         clicked();
     }
 
     public void clickedandGameOver()
     {
-        GameMachine.paused = false;
+        Resume();
         GameMachine.ChangeStage(GameState.GameOver);
         Service?.OnCloseCustom();
         GameObject.SendMessage("finalfast");
@@ -47,18 +48,18 @@ public sealed class ChallengePanel : Behaviour
 
     public void clickedcloseextend()
     {
-        GameMachine.paused = false;
+        Resume();
         Service?.OnCloseCustom();
         GameObject.SendMessage("finalfast");
     }
 
     public void WatchVideo()
     {
-        Log.Debug("analytics screen ClickRewardedVideoFromGetRubiesPanel");
+        googleAnalytics?.LogScreen("ClickRewardedVideoFromGetRubiesPanel");
         if (!mylock)
         {
             mylock = true;
-            ads?.ShowIncentandclose(clicked, VideoFailed);
+            ads?.ShowIncentandclose(RewardClose, VideoFailed);
         }
     }
 
@@ -67,8 +68,8 @@ public sealed class ChallengePanel : Behaviour
         if (!mylock)
         {
             mylock = true;
-            Log.Debug("analytics screen ClickRewardedVideoStartGamePopup");
-            ads?.ShowIncentandclose(clicked, VideoFailed);
+            googleAnalytics?.LogScreen("ClickRewardedVideoStartGamePopup");
+            ads?.ShowIncentandclose(RewardClose, VideoFailed);
         }
     }
 
@@ -82,12 +83,33 @@ public sealed class ChallengePanel : Behaviour
         if (!mylock)
         {
             mylock = true;
-            Log.Debug("analytics screen " + screen);
-            ads?.ShowContinueandclose(clicked, VideoFailed);
+            googleAnalytics?.LogScreen(screen);
+            ads?.ShowContinueandclose(RewardClose, VideoFailed);
+        }
+    }
+
+    // The panel's own hold goes with its answer, not 0.5 s later with the zoomed-out copy; a hold
+    // someone else keeps (a card, the banner) stays.
+    private void Resume()
+    {
+        GameMachine.paused = false;
+        if (GetComponent<ShopSpecial>() is { } holder)
+        {
+            GameMachine.ReleasePause(holder);
         }
     }
 
     private GestAroContinue? Ring => Garo?.GetComponent<GestAroContinue>();
+
+    // The reward arrives 0.75 s after the video: it closes this panel only while the popup service
+    // still tracks it. A newer popup that took its place (a challenge card) is not closed or answered.
+    private void RewardClose()
+    {
+        if (IsAlive && !GameObject.IsDestroying && Service is { } service && ReferenceEquals(service.Custom, GameObject))
+        {
+            clicked();
+        }
+    }
 
     // No video could play, or it was closed early: the panel must not sit frozen with its countdown
     // stopped and its button spent, so both come back and the player can try again or let it run out.
