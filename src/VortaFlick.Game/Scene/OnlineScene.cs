@@ -4,6 +4,7 @@ using VortaFlick.Game.Core;
 using VortaFlick.Game.Online;
 using VortaFlick.Game.Screens.Build;
 using VortaFlick.Services.Analytics;
+using VortaFlick.Services.Cipher;
 using VortaFlick.Services.Web;
 
 namespace VortaFlick.Game.Scene;
@@ -34,7 +35,8 @@ public static class OnlineScene
         ArgumentNullException.ThrowIfNull(context);
         var analytics = world.CreateObject("GoogleA");
         analytics.Tag = GoogleA.Tag;
-        analytics.AddComponent(new GoogleA { googleAnalytics = new AnalyticsFile(context.DataFolder) });
+        var (key, iv) = ParameterCipher.SecretsFrom(context.Settings);
+        analytics.AddComponent(new GoogleA { googleAnalytics = new AnalyticsFile(context.DataFolder), paramkey = key, paramiv = iv });
 
         var php = WebClient(world, context);
         var panel = LoginPanel(world, out var name);
