@@ -4,6 +4,7 @@ using VortaFlick.Engine.Physics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
 using VortaFlick.Game.Art;
+using VortaFlick.Game.Online;
 using VortaFlick.Game.Play;
 using VortaFlick.Game.Screens;
 
@@ -23,6 +24,21 @@ public static partial class SocialScene
         {
             field.cloneFlag ??= BuildFlagTemplate(world, field);
         }
+
+        var host = context.Settings.Get(PictureHostSetting, string.Empty);
+        var pictures = Pictures(world, context, host);
+        BuildScoreList(world, host, pictures);
+    }
+
+    /// <summary>The picture downloader, only when a host is set and the platform can decode pictures.</summary>
+    private static IPictureSource? Pictures(World world, GameContext context, string host)
+    {
+        if (string.IsNullOrWhiteSpace(host) || context.PictureDecoder is not { } decode)
+        {
+            return null;
+        }
+
+        return new HttpPictureSource(new System.Net.Http.HttpClient { Timeout = TimeSpan.FromSeconds(10) }, world.Post, decode);
     }
 
     /// <summary>One flag bubble: a flag disc the size of a letter, its touch disc and a click.</summary>
