@@ -86,7 +86,11 @@ public sealed class DevTestSceneTests : GameTestBase
     {
         Settings[DevTestScene.NoiseSetting] = resolution.ToString(System.Globalization.CultureInfo.InvariantCulture);
         BuildDev();
-        var nt = Find<Noisetest>().nt!;
+        var noise = Find<Noisetest>();
+
+        // Painting again by hand: the engine would log a throw from its creation and go on.
+        Assert.Null(Record.Exception(noise.Fill));
+        var nt = noise.nt!;
         Assert.Equal((256, 256), (nt.Width, nt.Height));
         if (painted > 0)
         {
