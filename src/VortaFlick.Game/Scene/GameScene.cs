@@ -11,6 +11,7 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(context);
         CoreScene.Build(world, context);
+        OnlineScene.Build(world, context);
         PlayFieldScene.Build(world, context);
         WordPlayScene.Build(world, context);
         ScreensScene.Build(world, context);
