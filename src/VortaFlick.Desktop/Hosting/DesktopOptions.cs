@@ -62,9 +62,9 @@ public sealed record DesktopOptions
         }
 
         var scene = settings.Get("scene", "game").Trim().ToLowerInvariant();
-        if (scene is not ("game" or "demo"))
+        if (scene is not ("game" or "demo" or Game.Tools.DevTestScene.Name))
         {
-            error ??= $"--scene: unknown scene \"{scene}\" (game or demo)";
+            error ??= $"--scene: unknown scene \"{scene}\" (game, demo or {Game.Tools.DevTestScene.Name})";
         }
 
         var frames = settings.GetInt("frames", 0);
