@@ -142,6 +142,7 @@ public sealed partial class GameServer : IAsyncDisposable
     /// </summary>
     private List<IServerPart> CreateParts() =>
     [
+        new Relay.RelayBroker(new Relay.RelayBrokerOptions(Options.RelayPort)),
     ];
 
     private static void ConfigureRateLimit(RateLimiterOptions limiter, int perMinute)
