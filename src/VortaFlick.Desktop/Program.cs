@@ -42,6 +42,10 @@ public static class Program
                 {
                     DemoScene.Build(world);
                 }
+                else if (options.Scene == DevTestScene.Name)
+                {
+                    DevTestScene.Build(world, context);
+                }
                 else
                 {
                     GameScene.Build(world, context);

@@ -21,7 +21,11 @@ public sealed record DesktopOptions
     /// <summary>Frames to run before exiting; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 
-    public ScriptedDrag? Script { get; init; }
+    /// <summary>The first scripted drag, or null.</summary>
+    public ScriptedDrag? Script => Scripts.Count > 0 ? Scripts[0] : null;
+
+    /// <summary>Every scripted drag, in the order written ("drag ...; drag ...").</summary>
+    public IReadOnlyList<ScriptedDrag> Scripts { get; init; } = [];
 
     public string FontPath { get; init; } = FontSet.DefaultPath;
 
@@ -41,20 +45,26 @@ public sealed record DesktopOptions
     {
         ArgumentNullException.ThrowIfNull(settings);
         error = null;
-        ScriptedDrag? script = null;
+        var scripts = new List<ScriptedDrag>();
         if (settings["script"] is { Length: > 0 } scriptText)
         {
-            script = ScriptedDrag.Parse(scriptText, out var scriptError);
-            if (script is null)
+            foreach (var part in scriptText.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
             {
-                error = $"--script: {scriptError}";
+                if (ScriptedDrag.Parse(part, out var scriptError) is { } drag)
+                {
+                    scripts.Add(drag);
+                }
+                else
+                {
+                    error ??= $"--script: {scriptError}";
+                }
             }
         }
 
         var scene = settings.Get("scene", "game").Trim().ToLowerInvariant();
-        if (scene is not ("game" or "demo"))
+        if (scene is not ("game" or "demo" or Game.Tools.DevTestScene.Name))
         {
-            error ??= $"--scene: unknown scene \"{scene}\" (game or demo)";
+            error ??= $"--scene: unknown scene \"{scene}\" (game, demo or {Game.Tools.DevTestScene.Name})";
         }
 
         var frames = ReadInt(settings, "frames", "--frames", 0, min: 0, ref error);
@@ -82,7 +92,7 @@ public sealed record DesktopOptions
             Title = settings.Get("Window:Title", "Vorta Flick"),
             ScreenshotPath = screenshot,
             Frames = frames,
-            Script = script,
+            Scripts = scripts,
             FontPath = settings.Get("Font:Path", FontSet.DefaultPath),
             AudioEnabled = audio,
             Seed = seed,

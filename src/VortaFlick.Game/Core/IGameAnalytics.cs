@@ -8,4 +8,8 @@ public interface IGameAnalytics
 
     /// <summary>Reports a screen view.</summary>
     void LogScreen(string screen);
+
+    /// <summary>Reports a currency gained ("Source") or spent ("Sink") through an item; an event unless the component says otherwise.</summary>
+    void LogResource(string flow, string currency, float amount, string itemType, string itemId) =>
+        LogEvent("resource", flow + " " + currency, itemType + " " + itemId, (long)amount);
 }

@@ -54,7 +54,7 @@ public sealed class ChallengePanel : Behaviour
 
     public void WatchVideo()
     {
-        Log.Debug("analytics screen ClickRewardedVideoFromGetRubiesPanel");
+        GoogleA.Screen(World, "ClickRewardedVideoFromGetRubiesPanel");
         if (!mylock)
         {
             mylock = true;
@@ -67,7 +67,7 @@ public sealed class ChallengePanel : Behaviour
         if (!mylock)
         {
             mylock = true;
-            Log.Debug("analytics screen ClickRewardedVideoStartGamePopup");
+            GoogleA.Screen(World, "ClickRewardedVideoStartGamePopup");
             ads?.ShowIncentandclose(clicked, VideoFailed);
         }
     }
@@ -82,7 +82,7 @@ public sealed class ChallengePanel : Behaviour
         if (!mylock)
         {
             mylock = true;
-            Log.Debug("analytics screen " + screen);
+            GoogleA.Screen(World, screen);
             ads?.ShowContinueandclose(clicked, VideoFailed);
         }
     }

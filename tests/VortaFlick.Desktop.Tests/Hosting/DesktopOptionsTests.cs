@@ -44,8 +44,20 @@ public sealed class DesktopOptionsTests
         Assert.Equal("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", options.FontPath);
     }
 
+    [Fact]
+    public void SeveralDragsSeparatedBySemicolonsAllPlayInOrder()
+    {
+        var options = DesktopOptions.Read(GameSettings.FromValues([new("script", "drag 1 2 3 4 10 5; drag 5 6 7 8 30 2;")]), out var error);
+
+        Assert.Null(error);
+        Assert.Equal([10L, 30L], options.Scripts.Select(d => d.StartFrame));
+        Assert.Equal(new System.Numerics.Vector2(5, 6), options.Scripts[1].From);
+        Assert.Same(options.Scripts[0], options.Script);
+    }
+
     [Theory]
     [InlineData("scene", "menu", "--scene")]
+    [InlineData("script", "drag 1 2 3 4 10 5; drag 1 2", "--script")]
     [InlineData("frames", "-3", "--frames")]
     [InlineData("screenshot", "a.png", "--screenshot")]
     [InlineData("script", "drag", "--script")]
