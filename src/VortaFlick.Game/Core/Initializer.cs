@@ -19,6 +19,13 @@ public sealed class Initializer : Behaviour
     /// </summary>
     public GameObject? prologue;
 
+    /// <summary>
+    /// Set by the sign-in: it runs once the record is loaded, before the hand-over, and calls the
+    /// hand-over it is given exactly once when it is done (at once, after a sign-in, or after the
+    /// player declines or the server does not answer). Without it the start-up hands over at once.
+    /// </summary>
+    public Action<Action>? beforehandover;
+
     /// <summary>The localisation language the start-up selects.</summary>
     public string language = string.Empty;
 
@@ -65,6 +72,19 @@ public sealed class Initializer : Behaviour
         analytics?.LogEvent("id", "Udid", GameMachine.GCMtoken, GameMachine.gender == "A" ? 0 : 1);
         GameMachine.initialized = true;
         GameMachine.ThrowInitializer();
+        if (beforehandover is { } gate)
+        {
+            gate(HandOver);
+        }
+        else
+        {
+            HandOver();
+        }
+    }
+
+    /// <summary>The end of the start-up: the main menu, or the prologue when it was never seen.</summary>
+    public void HandOver()
+    {
         if (GameMachine.PrologueSeen)
         {
             GameMachine.ChangeStage(GameState.MainMenu);
