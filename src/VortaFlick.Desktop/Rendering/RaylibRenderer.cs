@@ -153,8 +153,41 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        if (quad.Vertices is { Length: 4 } v && quad.Uvs is { Length: 4 } uv)
+        {
+            DrawImageMesh(quad.Transform, image, v, uv, quad.Color);
+            return;
+        }
+
         var half = quad.Size / 2;
         DrawImage(quad.Transform, image, -half.X, -half.Y, half.X, half.Y, flipX: false, quad.Color);
+    }
+
+    /// <summary>A picture on a four-corner mesh (bottom-left, bottom-right, top-left, top-right; v grows upwards).</summary>
+    private void DrawImageMesh(VortaFlick.Engine.Scene.Transform transform, ImageData image, Vector3[] v, Vector2[] uv, EColor tint)
+    {
+        var color = Premultiplied.From(tint);
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        // The texture's row 0 is the picture's top, so a mesh's upward v is flipped here.
+        int[] order = [2, 0, 1, 3];
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(textures.Get(image).Id);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0, 0, 1);
+        foreach (var i in order)
+        {
+            var p = ToScreen(transform.TransformPoint(v[i]));
+            Rlgl.TexCoord2f(uv[i].X, 1 - uv[i].Y);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>A picture over a local rectangle of <paramref name="transform"/> (rotation and scale included).</summary>

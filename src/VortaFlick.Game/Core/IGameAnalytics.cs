@@ -9,13 +9,9 @@ public interface IGameAnalytics
     /// <summary>Reports a screen view.</summary>
     void LogScreen(string screen);
 
-    /// <summary>
-    /// Reports a change of an in-game currency: <paramref name="flow"/> "source" (earned) or "sink"
-    /// (spent), the currency, the amount in whole units, and what it came from or went on. A sink without
-    /// its own resource stream receives it as an event of category "Resource".
-    /// </summary>
+    /// <summary>Reports a currency gained ("Source") or spent ("Sink") through an item; an event unless the component says otherwise.</summary>
     void LogResource(string flow, string currency, float amount, string itemType, string itemId) =>
-        LogEvent("Resource", flow + ":" + currency, itemType + ":" + itemId, (long)amount);
+        LogEvent("resource", flow + " " + currency, itemType + " " + itemId, (long)amount);
 
     /// <summary>
     /// Reports a progression step (status "start", "complete" or "fail") with up to three names and a

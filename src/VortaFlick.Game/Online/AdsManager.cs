@@ -136,7 +136,7 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>Shows the pending video when one is ready; false (and the caller told) when none is.</summary>
     public bool ShowIncent()
     {
-        Log.Debug("analytics screen ShowRewardVideo");
+        GoogleA.Screen(World, "ShowRewardVideo");
         if (videos.Show())
         {
             OpenPanel();
@@ -149,8 +149,8 @@ public sealed partial class AdsManager : Behaviour
 
     public void Incentok()
     {
-        Log.Debug("analytics resource Rubies 1 IncentVideo 1RubiyIncentVideo");
-        Log.Debug("analytics screen 1RubyIncentivedShowed");
+        GoogleA.Of(World)?.LogResource("Source", "Rubies", 1, "IncentVideo", "1RubiyIncentVideo");
+        GoogleA.Screen(World, "1RubyIncentivedShowed");
         GameMachine.diamondn += 10;
         GameMachine.Dumptodisk();
         if (_callincb is not null)
@@ -162,7 +162,7 @@ public sealed partial class AdsManager : Behaviour
     public void Continueok()
     {
         GameMachine.extendremains -= 1;
-        Log.Debug("analytics screen ContinueIncentivedShowed");
+        GoogleA.Screen(World, "ContinueIncentivedShowed");
         _timer?.increasetime(Timer.SafeInitialTime());
         if (restart is not null)
         {

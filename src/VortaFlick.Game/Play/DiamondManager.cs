@@ -97,7 +97,7 @@ public sealed partial class DiamondManager : Behaviour
 
         var w = Whole(before);
         GameMachine.diamondn = before - Ruby;
-        Analytics()?.LogResource("sink", "Rubies", 1, "Gameplay", "RubyUsed");
+        Analytics()?.LogResource("Sink", "Rubies", 1, "Gameplay", "RubyUsed");
         updatescore();
         if (w < 2)
         {
@@ -127,5 +127,5 @@ public sealed partial class DiamondManager : Behaviour
         return new Vector3(MathF.Sin(r) * radius, MathF.Cos(r) * radius, 0);
     }
 
-    private IGameAnalytics? Analytics() => World.FindWithTag("GoogleA")?.GetComponent<IGameAnalytics>();
+    private IGameAnalytics? Analytics() => Online.GoogleA.Of(World);
 }

@@ -394,7 +394,7 @@ public sealed partial class ListManager
     }
 
     private IGameAnalytics? Analytics() =>
-        World.FindWithTag("GoogleA")?.GetComponent<IGameAnalytics>();
+        Online.GoogleA.Of(World);
 
     partial void ResetHintTime();
 

@@ -87,7 +87,8 @@ public sealed partial class ListManager
 
         var avail = AdsManager.AnyIncent(World);
         incenttime -= 1;
-        if (GameMachine.actstate == prologuestate._NULL && GameMachine.doneChallenge >= 3 && incenttime <= 0 && avail)
+        // A player who switched video offers off is never shown one unasked.
+        if (GameMachine.actstate == prologuestate._NULL && GameMachine.doneChallenge >= 3 && incenttime <= 0 && avail && GameMachine.showincents)
         {
             INCENT_VIDEO();
             incenttime = 5;

@@ -19,7 +19,7 @@ public sealed class PlusDiamond : Behaviour
     protected override void OnStarted()
     {
         targetscale *= 1.5f;
-        googleAnalytics ??= World.FindWithTag("GoogleA")?.GetComponent<IGameAnalytics>();
+        googleAnalytics ??= Online.GoogleA.Of(World);
     }
 
     protected override void OnFrame() => SetPosition();

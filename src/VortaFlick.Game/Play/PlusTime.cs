@@ -35,7 +35,7 @@ public sealed class PlusTime : Behaviour
     /// <summary>Bound to the button: offers the extension popup.</summary>
     public void LaunchExtend()
     {
-        Log.Debug("analytics screen ClickedLaunchExtendPlusOnClock");
+        GoogleA.Screen(World, "ClickedLaunchExtendPlusOnClock");
         if (Continue is not null && _mytimer is not null)
         {
             GameMachine.toLaunchPopupCustom(GameMachine.PopUpType.Accept, Continue, _mytimer.simply);

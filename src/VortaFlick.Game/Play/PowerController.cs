@@ -83,7 +83,7 @@ public class PowerController : Behaviour
     {
         if (GameMachine.doneChallenge == (int)FreeDuring - 1 && Field is { actualstate: Showstate.ANIM } field)
         {
-            Analytics()?.LogResource("source", "Rubies", 1, FreeSample.Type, FreeSample.Id);
+            Analytics()?.LogResource("Source", "Rubies", 1, FreeSample.Type, FreeSample.Id);
             GameMachine.diamondn += DiamondManager.Ruby;
             DoPower();
             FadeTapHands();
@@ -137,7 +137,7 @@ public class PowerController : Behaviour
         World.Tweens.MoveTo(splash, GameObject.Position, 0.25f, EaseType.Linear);
     }
 
-    protected IGameAnalytics? Analytics() => World.FindWithTag("GoogleA")?.GetComponent<IGameAnalytics>();
+    protected IGameAnalytics? Analytics() => Online.GoogleA.Of(World);
 
     private void FadeTapHands()
     {

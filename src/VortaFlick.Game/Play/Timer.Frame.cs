@@ -73,14 +73,14 @@ public sealed partial class Timer
                 source.Play();
             }
 
-            Log.Debug("analytics screen ContinueFilled");
+            GoogleA.Screen(World, "ContinueFilled");
             GameMachine.toLaunchPopupCustom(GameMachine.PopUpType.Accept, Continue, simply);
             return;
         }
 
         if (GameMachine.extendremains >= 1)
         {
-            Log.Debug("analytics screen ContinueNotFilled");
+            GoogleA.Screen(World, "ContinueNotFilled");
         }
 
         GameMachine.ChangeStage(GameState.GameOver);

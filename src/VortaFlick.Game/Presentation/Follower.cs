@@ -3,7 +3,7 @@ using VortaFlick.Engine.Scene;
 
 namespace VortaFlick.Game.Presentation;
 
-/// <summary>Keeps its object at <see cref="target"/>'s position plus <see cref="offset"/>, each frame.</summary>
+/// <summary>Stays at <see cref="offset"/> from <see cref="target"/> every frame.</summary>
 public sealed class Follower : Behaviour
 {
     public GameObject? target;
@@ -11,9 +11,9 @@ public sealed class Follower : Behaviour
 
     protected override void OnFrame()
     {
-        if (target is { IsAlive: true } t)
+        if (target is { IsAlive: true })
         {
-            GameObject.Position = t.Position + offset;
+            GameObject.Position = target.Position + offset;
         }
     }
 }

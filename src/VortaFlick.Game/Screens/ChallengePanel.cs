@@ -13,14 +13,12 @@ public sealed class ChallengePanel : Behaviour
 {
     public GameObject? PopUpMan;
     public GameObject? Garo;
-    public IGameAnalytics? googleAnalytics;
     public AdsManager? ads;
     public bool mylock;
 
     protected override void OnCreated()
     {
         PopUpMan = World.FindWithTag("PopUpManager");
-        googleAnalytics = World.FindWithTag("GoogleA")?.GetComponent<IGameAnalytics>();
         ads = World.FindWithTag(AdsManager.Tag)?.GetComponent<AdsManager>();
     }
 
@@ -55,7 +53,7 @@ public sealed class ChallengePanel : Behaviour
 
     public void WatchVideo()
     {
-        googleAnalytics?.LogScreen("ClickRewardedVideoFromGetRubiesPanel");
+        GoogleA.Screen(World, "ClickRewardedVideoFromGetRubiesPanel");
         if (!mylock)
         {
             mylock = true;
@@ -68,7 +66,7 @@ public sealed class ChallengePanel : Behaviour
         if (!mylock)
         {
             mylock = true;
-            googleAnalytics?.LogScreen("ClickRewardedVideoStartGamePopup");
+            GoogleA.Screen(World, "ClickRewardedVideoStartGamePopup");
             ads?.ShowIncentandclose(RewardClose, VideoFailed);
         }
     }
@@ -83,7 +81,7 @@ public sealed class ChallengePanel : Behaviour
         if (!mylock)
         {
             mylock = true;
-            googleAnalytics?.LogScreen(screen);
+            GoogleA.Screen(World, screen);
             ads?.ShowContinueandclose(RewardClose, VideoFailed);
         }
     }

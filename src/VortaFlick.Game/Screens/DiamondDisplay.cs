@@ -23,7 +23,7 @@ public sealed class DiamondDisplay : Behaviour
     protected override void OnStarted()
     {
         adsm ??= World.FindWithTag(AdsManager.Tag)?.GetComponent<AdsManager>();
-        googleAnalytics ??= World.FindWithTag("GoogleA")?.GetComponent<IGameAnalytics>();
+        googleAnalytics ??= Online.GoogleA.Of(World);
         updatescore();
     }
 
@@ -59,7 +59,7 @@ public sealed class DiamondDisplay : Behaviour
     /// <summary>The video was watched: one ruby, saved.</summary>
     public void Incentok()
     {
-        googleAnalytics?.LogResource("source", "Rubies", 1, "IncentVideo", "1RubiyIncentVideo");
+        googleAnalytics?.LogResource("Source", "Rubies", 1, "IncentVideo", "1RubiyIncentVideo");
         GameMachine.diamondn += DiamondManager.Ruby;
         GameMachine.Dumptodisk();
     }

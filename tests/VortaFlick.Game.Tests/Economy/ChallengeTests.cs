@@ -1,5 +1,7 @@
 using VortaFlick.Game.Core;
+using VortaFlick.Game.Online;
 using VortaFlick.Game.Play;
+using VortaFlick.Services.Analytics;
 
 namespace VortaFlick.Game.Tests.Economy;
 
@@ -70,8 +72,8 @@ public sealed class ChallengeTests : EconomyTestBase
         Assert.Equal(now, GameMachine.doneChallenge);
         Assert.Equal(now == 4 ? 4 : now + 1, GameMachine.nowChallenge);
         Assert.Contains($"\"donechallenge\":\"{now}\"", SavedRecord());
-        var progression = analytics.Events.Where(e => e.Item1 == "Progression").ToList();
-        Assert.Equal(advancedTo.Length == 0 ? [] : [("Progression", "start", "ChallengeProgress:advanceTo:" + advancedTo, (long)GameMachine.score)], progression);
+        var progression = analytics.Reports.Where(r => r.StartsWith("event Progression", StringComparison.Ordinal)).ToList();
+        Assert.Equal(advancedTo.Length == 0 ? [] : [$"event Progression start ChallengeProgress:advanceTo:{advancedTo} {GameMachine.score}"], progression);
         Assert.Equal(next, CardUp);
     }
 
@@ -245,10 +247,10 @@ public sealed class ChallengeTests : EconomyTestBase
         }
     }
 
-    private Core.AnalyticsProbe AddAnalytics()
+    private RecordingAnalytics AddAnalytics()
     {
-        var obj = World.CreateObject("GoogleA");
-        obj.Tag = "GoogleA";
-        return obj.AddComponent<Core.AnalyticsProbe>();
+        var recording = new RecordingAnalytics();
+        Find<GoogleA>(GoogleA.Tag).googleAnalytics = recording;
+        return recording;
     }
 }

@@ -69,4 +69,18 @@ public sealed class VideoOfferTests : WordPlayTestBase
         Assert.False(GameMachine.paused);
         Assert.Equal(GameState.Playing, GameMachine.gameState);
     }
+
+    [Fact]
+    public void With_video_offers_switched_off_no_card_comes_unasked()
+    {
+        GameMachine.doneChallenge = 3;
+        GameMachine.nowChallenge = 4;
+        GameMachine.showincents = false;
+        for (var game = 0; game < 6; game++)
+        {
+            NewGame();
+            Assert.Null(OpenOffer);
+            Assert.False(GameMachine.paused);
+        }
+    }
 }

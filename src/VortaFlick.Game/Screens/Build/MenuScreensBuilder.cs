@@ -10,7 +10,8 @@ internal static class MenuScreensBuilder
 {
     public static void Build(World world, BackgroundManager? background)
     {
-        var settings = Screen(world, "SettingsScreen", -6000, 999, "Settings", ["Music and sounds", "are on at every start."]);
+        var settings = Screen(world, "SettingsScreen", -6000, 999, "Settings", []);
+        SettingsTogglesBuilder.Build(world, settings.FindChild("Content")!);
         settings.AddComponent<SettingsMenu>().bs = background;
 
         var shop = Screen(world, "ShopScreen", -1900, 984, "Shop", ["Rubies buy power-ups:", "a wild card", "or ten extra seconds."], linesDrop: 260);
