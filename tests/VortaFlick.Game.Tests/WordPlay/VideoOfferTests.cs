@@ -73,7 +73,8 @@ public sealed class VideoOfferTests : WordPlayTestBase
     [Fact]
     public void With_video_offers_switched_off_no_card_comes_unasked()
     {
-        GameMachine.doneChallenge = 3;
+        // Every challenge done, so no challenge card comes either; three or more done is what makes a video offer due.
+        GameMachine.doneChallenge = 4;
         GameMachine.nowChallenge = 4;
         GameMachine.showincents = false;
         for (var game = 0; game < 6; game++)
