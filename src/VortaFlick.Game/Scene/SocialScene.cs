@@ -34,8 +34,9 @@ public static partial class SocialScene
         LoadFriendList();
     }
 
-    /// <summary>The game-server client the social screens use: the context's when it brings one.</summary>
-    private static IFriendsServer? FriendsServer(World world, GameContext context) => context.FriendsServer;
+    /// <summary>The game-server client the social screens use: the context's when it brings one, else the game's web client.</summary>
+    private static IFriendsServer? FriendsServer(World world, GameContext context) =>
+        context.FriendsServer ?? (world.FindWithTag(Php.Tag)?.GetComponent<Php>() is { } php ? new PhpFriendsServer(php) : null);
 
     /// <summary>The friends saved last time, so a restart keeps them.</summary>
     private static void LoadFriendList()

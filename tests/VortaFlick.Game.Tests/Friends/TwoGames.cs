@@ -36,7 +36,8 @@ internal sealed class TwoGames(GameTestBase test, IFriendsServer server, Func<st
 
         GameMachine.persistentDataPath = folder;
         Host = new HeadlessHost();
-        var settings = GameSettings.FromValues(new Dictionary<string, string?> { ["DataDir"] = folder });
+        // The friends endpoints are the fake server's; the real client would only wait for a server that is not there.
+        var settings = GameSettings.FromValues(new Dictionary<string, string?> { ["DataDir"] = folder, ["Web:Enabled"] = "false" });
         GameScene.Build(Host.World, new GameContext(settings) { FriendsServer = server });
         Host.Step(frames);
         if (GameMachine.token.Length == 0)
@@ -44,6 +45,7 @@ internal sealed class TwoGames(GameTestBase test, IFriendsServer server, Func<st
             GameMachine.playername = name;
             GameMachine.idname = "I" + name;
             GameMachine.token = tokens[name];
+            GameMachine.logincomplete = true;
             GameMachine.Dumptodisk();
         }
 
