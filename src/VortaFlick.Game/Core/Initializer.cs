@@ -42,16 +42,23 @@ public sealed class Initializer : Behaviour
         GameMachine.medal = new int[13];
         var path = GameMachine.RecordPath;
         Log.Debug("File name: " + path);
+        var keptAside = false;
         if (File.Exists(path))
         {
             Log.Debug("File exists. Path: " + path);
             if (!LoadRecordFile(path))
             {
-                GameMachine.KeepAside(path);
+                // Whatever did not load is still in the file: it goes aside before any save replaces it.
+                keptAside = GameMachine.KeepAside(path) is not null;
             }
         }
 
-        if (string.IsNullOrEmpty(GameMachine.GCMtoken))
+        if (!string.IsNullOrEmpty(GameMachine.GCMtoken) && keptAside)
+        {
+            // The identity and everything else that read stay; the record file holds them again.
+            GameMachine.Dumptodisk();
+        }
+        else if (string.IsNullOrEmpty(GameMachine.GCMtoken))
         {
             GameMachine.GCMtoken = GameMachine.RandomFileName();
             Log.Debug("Playerinfo.txt does not exist. Let's create A/B channel");
