@@ -22,7 +22,8 @@ public sealed class myGameCenter : Behaviour
 
     protected override void OnStarted()
     {
-        GameMachine.leaderboardview = ShowLeaderboard;
+        // A view the platform already offers is kept.
+        GameMachine.leaderboardview ??= ShowLeaderboard;
         if (games is null)
         {
             Log.Warning("games service: none in the scene");

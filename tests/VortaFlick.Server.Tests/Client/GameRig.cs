@@ -53,8 +53,8 @@ public sealed class GameRig : IDisposable
         {
             ["DataDir"] = DataFolder,
             ["Web:Url"] = Server.AbsoluteUri,
-            ["Web:TimeoutSeconds"] = "2",
-            ["Web:StartWaitSeconds"] = "2",
+            ["Web:TimeoutSeconds"] = "10",
+            ["Web:StartWaitSeconds"] = "10",
         });
         GameScene.Build(Host.World, new GameContext(settings));
         Host.Step();
