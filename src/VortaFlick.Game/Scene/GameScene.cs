@@ -16,6 +16,7 @@ public static class GameScene
         WordPlayScene.Build(world, context);
         ScreensScene.Build(world, context);
         SocialScene.Build(world, context);
+        RelayScene.Build(world, context);
         CoreScene.BuildStateButtons(world);
     }
 }
