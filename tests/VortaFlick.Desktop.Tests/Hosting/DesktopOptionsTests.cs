@@ -61,11 +61,49 @@ public sealed class DesktopOptionsTests
     [InlineData("frames", "-3", "--frames")]
     [InlineData("screenshot", "a.png", "--screenshot")]
     [InlineData("script", "drag", "--script")]
+    [InlineData("frames", "abc", "--frames")]
+    [InlineData("frames", "99999999999", "--frames")]
+    [InlineData("Seed", "x", "--Seed")]
+    [InlineData("Window:Width", "abc", "--Window:Width")]
+    [InlineData("Window:Width", "-5", "--Window:Width")]
+    [InlineData("Window:Height", "0", "--Window:Height")]
+    [InlineData("Audio:Enabled", "maybe", "--Audio:Enabled")]
     public void BadValuesAreNamed(string key, string value, string named)
     {
         DesktopOptions.Read(GameSettings.FromValues([new(key, value)]), out var error);
 
         Assert.NotNull(error);
         Assert.StartsWith(named, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{ \"Window\": { \"Width\": 1000 ")]
+    [InlineData("this is not json")]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    public void AnUnreadableSettingsFileGivesOneLineNamingIt(string text)
+    {
+        var folder = Directory.CreateTempSubdirectory("vf-options-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "appsettings.json"), text);
+
+            var settings = GameSettings.TryLoad([], out var error, folder);
+
+            Assert.Null(settings);
+            Assert.NotNull(error);
+            Assert.StartsWith(Path.Combine(folder, "appsettings.json") + ":", error, StringComparison.Ordinal);
+            Assert.DoesNotContain('\n', error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ABadOptionValueEndsTheRunWithExitCode2BeforeAnyWindow()
+    {
+        Assert.Equal(2, Program.Main(["--frames", "abc"]));
     }
 }
