@@ -74,7 +74,7 @@ internal sealed class WindowRun : IDisposable
         start.ArgumentList.Add(DataDir);
 
         // The window tests read the game's own lines from its log file, the debug ones included.
-        if (!arguments.Any(a => a.StartsWith("--Logging:Level", StringComparison.Ordinal)))
+        if (arguments.FirstOrDefault() != "tools" && !arguments.Any(a => a.StartsWith("--Logging:Level", StringComparison.Ordinal)))
         {
             start.ArgumentList.Add("--Logging:Level=Debug");
         }
