@@ -31,6 +31,9 @@ public sealed record DesktopOptions
 
     public bool AudioEnabled { get; init; } = true;
 
+    /// <summary>Where the window keeps what it can make again (the rasterised font); null keeps nothing.</summary>
+    public string? CacheFolder { get; init; } = UserCache.DefaultFolder();
+
     /// <summary>The seed of the game's random source; null picks one at start.</summary>
     public int? Seed { get; init; }
 
@@ -100,6 +103,7 @@ public sealed record DesktopOptions
             Scripts = scripts,
             FontPath = settings.Get("Font:Path", FontSet.DefaultPath),
             AudioEnabled = audio,
+            CacheFolder = settings["Cache:Folder"] is { } cache ? (cache.Length > 0 ? Path.GetFullPath(cache) : null) : UserCache.DefaultFolder(),
             Seed = seed,
         };
     }
