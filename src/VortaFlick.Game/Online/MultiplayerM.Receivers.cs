@@ -147,9 +147,14 @@ public sealed partial class MultiplayerM
             ids = null;
         }
 
-        if (ids is null || !CheckIds("DestroyLetters", ids))
+        if (ids is null)
         {
-            Drop("DestroyLetters", "not a JSON array of distinct letter ids");
+            Drop("DestroyLetters", "not a JSON array of letter ids");
+            return;
+        }
+
+        if (!CheckIds("DestroyLetters", ids))
+        {
             return;
         }
 

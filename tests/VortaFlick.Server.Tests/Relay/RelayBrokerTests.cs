@@ -6,6 +6,7 @@ using VortaFlick.Services.Relay;
 namespace VortaFlick.Server.Tests.Relay;
 
 /// <summary>The relay layer against each broker it must work with.</summary>
+[Collection(RelayCollection.Name)]
 public sealed class RelayBrokerTests
 {
     [Theory]

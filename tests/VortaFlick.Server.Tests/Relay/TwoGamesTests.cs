@@ -1,6 +1,7 @@
 namespace VortaFlick.Server.Tests.Relay;
 
 /// <summary>Two whole games meet on a relay broker: the lobby, the election, the invitation, the countdowns and a one-on-one match.</summary>
+[Collection(RelayCollection.Name)]
 public sealed class TwoGamesTests
 {
     [Theory]
@@ -19,7 +20,11 @@ public sealed class TwoGamesTests
         var (low, high) = ann.Id < bo.Id ? (ann, bo) : (bo, ann);
         low.Do("button OneOnOneButton");
         high.Do("button OneOnOneButton");
-        IsolatedGame.StepUntil(() => high.State == "WaitoneononePlayerb", 600, ann, bo);
+        IsolatedGame.StepUntil(() => low.Do("finalchan") != "0", 600, ann, bo);
+
+        // Headless frames run far faster than the network: the inviter waits (unstepped) while the
+        // invitation travels, as it would at 60 frames a second, so both countdowns start together.
+        IsolatedGame.StepUntil(() => high.State == "WaitoneononePlayerb", 600, high);
         Assert.Equal("Waitoneonone", low.State);
         Assert.Equal("yes", low.Do("master"));
         Assert.Equal("no", high.Do("master"));
@@ -50,7 +55,7 @@ public sealed class TwoGamesTests
         // The clocks ran from the same start: within a few frames of each other.
         var gap = Math.Abs(double.Parse(low.Do("remaining"), System.Globalization.CultureInfo.InvariantCulture)
             - double.Parse(high.Do("remaining"), System.Globalization.CultureInfo.InvariantCulture));
-        Assert.InRange(gap, 0, 0.5);
+        Assert.InRange(gap, 0, 0.1);
 
         // Each ends its clock with its own score (once the scored word's letters have burst and
         // counted); both results show both scores.
