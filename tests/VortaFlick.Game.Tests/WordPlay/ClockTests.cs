@@ -234,4 +234,19 @@ public sealed class ClockTests : WordPlayTestBase
         Assert.False(GameMachine.paused);
         Assert.Equal(GameState.Playing, GameMachine.gameState);
     }
+
+    [Fact]
+    public void The_plus_on_the_clock_comes_in_with_its_sound_and_splash_once()
+    {
+        StartSoloGame();
+        var chime = Art.SoundEffects.Chime().Name;
+        var before = Host.Audio.Played.Count(c => c == chime);
+        Assert.True(Host.StepUntil(() => Clock.getremaintime() < 11.9f, 60 * 40));
+        Host.Step(3);
+        Assert.Equal(before + 1, Host.Audio.Played.Count(c => c == chime));
+        Assert.Single(World.Objects, o => o.Name == "PlusSplash" && !o.IsTemplate && !o.IsDestroying);
+
+        Host.RunSeconds(1.5f);
+        Assert.Equal(before + 1, Host.Audio.Played.Count(c => c == chime));
+    }
 }
