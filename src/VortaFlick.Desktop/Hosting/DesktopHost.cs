@@ -160,7 +160,7 @@ public sealed class DesktopHost
 
     private void FeedScript(World world)
     {
-        if (options.Script is { } script)
+        foreach (var script in options.Scripts)
         {
             foreach (var e in script.EventsFor(world.Clock.FrameCount + 1))
             {

@@ -23,6 +23,9 @@ public sealed record DesktopOptions
 
     public ScriptedDrag? Script { get; init; }
 
+    /// <summary>Every drag of the script, in the order written; <see cref="Script"/> is the first.</summary>
+    public IReadOnlyList<ScriptedDrag> Scripts { get; init; } = [];
+
     public string FontPath { get; init; } = FontSet.DefaultPath;
 
     public bool AudioEnabled { get; init; } = true;
@@ -42,13 +45,23 @@ public sealed record DesktopOptions
         ArgumentNullException.ThrowIfNull(settings);
         error = null;
         ScriptedDrag? script = null;
+        List<ScriptedDrag> scripts = [];
         if (settings["script"] is { Length: > 0 } scriptText)
         {
-            script = ScriptedDrag.Parse(scriptText, out var scriptError);
-            if (script is null)
+            // Several drags, each with its own start frame, are separated by ';' (a tap is a drag of no length).
+            foreach (var one in scriptText.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
             {
-                error = $"--script: {scriptError}";
+                var drag = ScriptedDrag.Parse(one, out var scriptError);
+                if (drag is null)
+                {
+                    error = $"--script: {scriptError}";
+                    break;
+                }
+
+                scripts.Add(drag);
             }
+
+            script = scripts.Count > 0 ? scripts[0] : null;
         }
 
         var scene = settings.Get("scene", "game").Trim().ToLowerInvariant();
@@ -77,6 +90,7 @@ public sealed record DesktopOptions
             ScreenshotPath = screenshot,
             Frames = Math.Max(0, frames),
             Script = script,
+            Scripts = scripts,
             FontPath = settings.Get("Font:Path", FontSet.DefaultPath),
             AudioEnabled = settings.GetBool("Audio:Enabled", true),
             Seed = settings["Seed"] is { Length: > 0 } ? settings.GetInt("Seed", 1) : null,
