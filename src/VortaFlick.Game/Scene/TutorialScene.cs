@@ -1,5 +1,6 @@
 using VortaFlick.Engine.Scene;
 using VortaFlick.Game.Art;
+using VortaFlick.Game.Presentation;
 
 namespace VortaFlick.Game.Scene;
 
@@ -16,6 +17,14 @@ public static partial class TutorialScene
         TutorialArt.Register(world.Sprites);
         IconArt.Register(world.Sprites);
         var templates = world.CreateTemplate("TutorialTemplates");
-        BuildPanel(world, templates);
+        var panel = BuildPanel(world, templates);
+        var cards = BuildCards(world, templates, panel.toclone!);
+        var help = world.CreateObject("HelpController");
+        help.Tag = TutorialHelpCont.Tag;
+        Fill(help.AddComponent<TutorialHelpCont>(), cards);
+        Fill(world.CreateObject("TutorialController").AddComponent<TutorialCont>(), cards);
     }
+
+    private static void Fill(TutorialControllerBase controller, GameObject[] cards) =>
+        (controller.tut1, controller.tut2, controller.tut3, controller.tut4, controller.tut5) = (cards[0], cards[1], cards[2], cards[3], cards[4]);
 }
