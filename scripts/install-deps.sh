@@ -10,6 +10,7 @@ packages=(
   libgl1 libgl1-mesa-dri libglx-mesa0          # OpenGL (software rendering works)
   libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 libxext6 libxrender1
   "libasound2t64|libasound2"                   # audio through ALSA
+  mosquitto                                    # a second MQTT broker the relay tests also run against
 )
 
 installed() {

@@ -22,9 +22,9 @@ public static class Program
             return ToolCommand.Run(args[1..], Console.Out);
         }
 
-        var settings = GameSettings.Load(args);
-        var options = DesktopOptions.Read(settings, out var error);
-        if (error is not null)
+        var settings = GameSettings.TryLoad(args, out var error);
+        var options = settings is null ? null : DesktopOptions.Read(settings, out error);
+        if (settings is null || options is null || error is not null)
         {
             Console.Error.WriteLine(error);
             return 2;
@@ -41,6 +41,10 @@ public static class Program
                 if (options.Scene == "demo")
                 {
                     DemoScene.Build(world);
+                }
+                else if (options.Scene == DevTestScene.Name)
+                {
+                    DevTestScene.Build(world, context);
                 }
                 else
                 {

@@ -33,6 +33,10 @@ public sealed partial class GameServer : IAsyncDisposable
         Directory.CreateDirectory(options.DataFolder);
         Database = new Database(options.DataFolder);
         Players = new PlayerStore(Database, time);
+        Scores = new ScoreStore(Database, time);
+        Mail = new MailStore(Database, time);
+        PushIds = new PushStore(Database, time);
+        Uploads = new UploadStore(options.DataFolder);
         Requests = new RequestLog(options.RequestLogCapacity);
 
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = options.DataFolder });
@@ -40,8 +44,13 @@ public sealed partial class GameServer : IAsyncDisposable
         {
             kestrel.Listen(IPAddress.Loopback, options.HttpPort);
             kestrel.AddServerHeader = false;
+            // Room for the largest picture and its form around it; anything bigger is cut off unread.
+            kestrel.Limits.MaxRequestBodySize = Rules.UploadFiles.MaxBytes + (64 * 1024);
+            // A 4 KB mail item whose every byte is percent-encoded makes a 12 KB request line.
+            kestrel.Limits.MaxRequestLineSize = 16 * 1024;
         });
-        builder.Logging.AddFilter("Microsoft", LogLevel.Warning).AddSimpleConsole(o => o.SingleLine = true);
+        // ASP.NET's own request lines carry the whole URL, tokens and all, so its chatter stays off at any level.
+        builder.Logging.SetMinimumLevel(options.LogLevel).AddFilter("Microsoft", LogLevel.Warning).AddSimpleConsole(o => o.SingleLine = true);
         if (extraLogger is not null)
         {
             builder.Logging.AddProvider(extraLogger);
@@ -68,6 +77,14 @@ public sealed partial class GameServer : IAsyncDisposable
     public Database Database { get; }
 
     public PlayerStore Players { get; }
+
+    public ScoreStore Scores { get; }
+
+    public MailStore Mail { get; }
+
+    public PushStore PushIds { get; }
+
+    public UploadStore Uploads { get; }
 
     /// <summary>The HTTP port actually bound (the one asked for, or the one the system chose for 0).</summary>
     public int HttpPort { get; private set; }
@@ -125,6 +142,7 @@ public sealed partial class GameServer : IAsyncDisposable
     /// </summary>
     private List<IServerPart> CreateParts() =>
     [
+        new Relay.RelayBroker(new Relay.RelayBrokerOptions(Options.RelayPort)),
     ];
 
     private static void ConfigureRateLimit(RateLimiterOptions limiter, int perMinute)

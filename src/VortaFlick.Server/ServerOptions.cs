@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using VortaFlick.Services.Cipher;
 using VortaFlick.Services.Settings;
 
@@ -20,6 +21,9 @@ public sealed record ServerOptions
 
     /// <summary>The setting of the folder the pronunciation recordings are served from.</summary>
     public const string SoundsFolderSetting = "Server:SoundsDir";
+
+    /// <summary>The setting of the log level ("Debug" shows every request).</summary>
+    public const string LogLevelSetting = "Server:LogLevel";
 
     /// <summary>The game's default web address points here.</summary>
     public const int DefaultHttpPort = 5080;
@@ -52,6 +56,12 @@ public sealed record ServerOptions
     /// <summary>The values of the remote parameters, by item name.</summary>
     public RemoteParameters Parameters { get; init; } = RemoteParameters.Defaults;
 
+    /// <summary>
+    /// The least important log lines written; every request is one Debug line (method, path, status,
+    /// never the query, which carries tokens).
+    /// </summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Information;
+
     /// <summary>How many requests the in-process request log keeps (the oldest go first).</summary>
     public int RequestLogCapacity { get; init; } = 2000;
 
@@ -74,6 +84,7 @@ public sealed record ServerOptions
             ParameterKey = key,
             ParameterIV = iv,
             Parameters = RemoteParameters.FromSettings(settings),
+            LogLevel = Enum.TryParse<LogLevel>(settings[LogLevelSetting], ignoreCase: true, out var level) ? level : LogLevel.Information,
         };
     }
 

@@ -69,7 +69,14 @@ public abstract class GameTestBase : IDisposable
 
     protected GameContext NewContext(string? dataFolder = null)
     {
-        var values = new Dictionary<string, string?>(Settings) { ["DataDir"] = dataFolder ?? DataFolder };
+        // No test reaches a game server unless it asks for one (Web:Enabled=true and its address).
+        var values = new Dictionary<string, string?> { ["Web:Enabled"] = "false" };
+        foreach (var (key, value) in Settings)
+        {
+            values[key] = value;
+        }
+
+        values["DataDir"] = dataFolder ?? DataFolder;
         return new GameContext(GameSettings.FromValues(values)) { CloudStore = CloudStore };
     }
 

@@ -8,10 +8,13 @@ namespace VortaFlick.Server.Tests;
 /// </summary>
 public sealed class ServerHost : IAsyncDisposable
 {
-    private ServerHost(string dataFolder, Func<ServerOptions, ServerOptions> tune)
+    private readonly Microsoft.Extensions.Logging.ILoggerProvider? logger;
+
+    private ServerHost(string dataFolder, Func<ServerOptions, ServerOptions> tune, Microsoft.Extensions.Logging.ILoggerProvider? logger)
     {
         DataFolder = dataFolder;
         Tune = tune;
+        this.logger = logger;
     }
 
     public string DataFolder { get; }
@@ -23,10 +26,10 @@ public sealed class ServerHost : IAsyncDisposable
     private Func<ServerOptions, ServerOptions> Tune { get; }
 
     /// <summary>Starts a server; <paramref name="tune"/> changes the options (a low rate limit, other parameters).</summary>
-    public static async Task<ServerHost> StartAsync(Func<ServerOptions, ServerOptions>? tune = null)
+    public static async Task<ServerHost> StartAsync(Func<ServerOptions, ServerOptions>? tune = null, Microsoft.Extensions.Logging.ILoggerProvider? logger = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "vf-server-" + Guid.NewGuid().ToString("N"));
-        var host = new ServerHost(folder, tune ?? (o => o));
+        var host = new ServerHost(folder, tune ?? (o => o), logger);
         await host.StartServerAsync();
         return host;
     }
@@ -42,6 +45,15 @@ public sealed class ServerHost : IAsyncDisposable
     {
         using var response = await Http.GetAsync(new Uri(pathAndQuery, UriKind.Relative));
         return ((int)response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
+    /// <summary>Registers "I" + <paramref name="name"/> and returns the token; fails the test when refused.</summary>
+    public async Task<string> SignInAsync(string name)
+    {
+        var encoded = Uri.EscapeDataString(name);
+        var (_, token) = await GetAsync("Signin.php?idname=I" + encoded + "&displayname=" + encoded);
+        Assert.Matches("^[a-z][a-z0-9]{29}$", token);
+        return token;
     }
 
     public async ValueTask DisposeAsync()
@@ -60,7 +72,7 @@ public sealed class ServerHost : IAsyncDisposable
     private async Task StartServerAsync()
     {
         var options = Tune(new ServerOptions { DataFolder = DataFolder, HttpPort = 0, RelayPort = 0, RateLimitPerMinute = 100_000 });
-        Server = await GameServer.StartAsync(options);
+        Server = await GameServer.StartAsync(options, extraLogger: logger);
         Http = new HttpClient { BaseAddress = Server.BaseAddress, Timeout = TimeSpan.FromSeconds(30) };
     }
 

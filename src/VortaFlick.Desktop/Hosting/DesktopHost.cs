@@ -22,6 +22,9 @@ public sealed class DesktopHost
     /// <summary>At most this many logic steps run per drawn frame; longer stalls slow the game down.</summary>
     public const int MaxStepsPerFrame = 5;
 
+    /// <summary>The first frame a player can act on: the menu's entry animation has settled by then.</summary>
+    public const int InteractiveFrame = 11;
+
     private readonly DesktopOptions options;
     private readonly List<PointerEvent> pointerEvents = [];
     private readonly MouseFinger mouse = new();
@@ -50,7 +53,6 @@ public sealed class DesktopHost
 
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(FrameClock.FramesPerSecond);
         var audio = RaylibAudioBackend.Open(options.AudioEnabled);
         var renderer = new RaylibRenderer(options.FontPath);
         try
@@ -84,6 +86,7 @@ public sealed class DesktopHost
     {
         var clock = new FixedStepClock(FrameClock.DeltaTime, MaxStepsPerFrame);
         var times = new FrameTimes();
+        var pacer = new FramePacer(FrameClock.FramesPerSecond);
         var wall = Stopwatch.StartNew();
         var last = wall.Elapsed.TotalSeconds;
         var drawn = 0;
@@ -119,13 +122,21 @@ public sealed class DesktopHost
             }
 
             drawn++;
-            times.Add((wall.Elapsed.TotalSeconds - frameStart) * 1000, elapsed * 1000);
             var finished = options.Frames > 0 && drawn >= options.Frames;
             if (finished && options.ScreenshotPath is { } path)
             {
                 exitCode = SaveScreenshot(renderer, path);
             }
+
             Raylib.EndDrawing();
+            times.Add((wall.Elapsed.TotalSeconds - frameStart) * 1000, elapsed * 1000);
+            pacer.Wait();
+            if (drawn is 1 or InteractiveFrame)
+            {
+                // Start-up is measured to these lines (bench/StartupHarness reads them).
+                Log.Debug($"window: frame {drawn} shown");
+            }
+
             if (finished)
             {
                 break;
@@ -138,6 +149,7 @@ public sealed class DesktopHost
             Log.Debug($"window: {clock.Dropped:0.000} s of wall time dropped by the catch-up cap");
         }
 
+        Log.Debug(ProcessFigures.Summary());
         Log.Debug("window: closed");
         return exitCode;
     }

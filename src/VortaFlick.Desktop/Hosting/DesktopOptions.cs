@@ -21,7 +21,11 @@ public sealed record DesktopOptions
     /// <summary>Frames to run before exiting; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 
-    public ScriptedDrag? Script { get; init; }
+    /// <summary>The first scripted drag, or null.</summary>
+    public ScriptedDrag? Script => Scripts.Count > 0 ? Scripts[0] : null;
+
+    /// <summary>Every scripted drag, in the order written ("drag ...; drag ...").</summary>
+    public IReadOnlyList<ScriptedDrag> Scripts { get; init; } = [];
 
     /// <summary>Every drag of the script, in the order written; <see cref="Script"/> is the first.</summary>
     public IReadOnlyList<ScriptedDrag> Scripts { get; init; } = [];
@@ -44,6 +48,7 @@ public sealed record DesktopOptions
     {
         ArgumentNullException.ThrowIfNull(settings);
         error = null;
+<<<<<<< HEAD
         ScriptedDrag? script = null;
         List<ScriptedDrag> scripts = [];
         if (settings["script"] is { Length: > 0 } scriptText)
@@ -59,41 +64,90 @@ public sealed record DesktopOptions
                 }
 
                 scripts.Add(drag);
+=======
+        var scripts = new List<ScriptedDrag>();
+        if (settings["script"] is { Length: > 0 } scriptText)
+        {
+            foreach (var part in scriptText.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            {
+                if (ScriptedDrag.Parse(part, out var scriptError) is { } drag)
+                {
+                    scripts.Add(drag);
+                }
+                else
+                {
+                    error ??= $"--script: {scriptError}";
+                }
+>>>>>>> main
             }
 
             script = scripts.Count > 0 ? scripts[0] : null;
         }
 
         var scene = settings.Get("scene", "game").Trim().ToLowerInvariant();
-        if (scene is not ("game" or "demo"))
+        if (scene is not ("game" or "demo" or Game.Tools.DevTestScene.Name))
         {
-            error ??= $"--scene: unknown scene \"{scene}\" (game or demo)";
+            error ??= $"--scene: unknown scene \"{scene}\" (game, demo or {Game.Tools.DevTestScene.Name})";
         }
 
-        var frames = settings.GetInt("frames", 0);
+        var frames = ReadInt(settings, "frames", "--frames", 0, min: 0, ref error);
         var screenshot = settings["screenshot"] is { Length: > 0 } s ? Path.GetFullPath(s) : null;
-        if (frames < 0)
+        if (screenshot is not null && frames == 0 && error is null)
         {
-            error ??= "--frames: must be 0 or more";
+            error = "--screenshot needs --frames N (the frame to capture)";
         }
-        else if (screenshot is not null && frames == 0)
+
+        var width = ReadInt(settings, "Window:Width", "--Window:Width", 1280, min: 1, ref error);
+        var height = ReadInt(settings, "Window:Height", "--Window:Height", 720, min: 1, ref error);
+        int? seed = settings["Seed"] is { Length: > 0 } ? ReadInt(settings, "Seed", "--Seed", 1, min: int.MinValue, ref error) : null;
+        var audio = true;
+        if (settings["Audio:Enabled"] is { Length: > 0 } audioText && !bool.TryParse(audioText, out audio))
         {
-            error ??= "--screenshot needs --frames N (the frame to capture)";
+            error ??= $"--Audio:Enabled: \"{audioText}\" is not true or false";
+            audio = true;
         }
 
         return new DesktopOptions
         {
             Scene = scene,
-            Width = Math.Clamp(settings.GetInt("Window:Width", 1280), 320, 8192),
-            Height = Math.Clamp(settings.GetInt("Window:Height", 720), 240, 8192),
+            Width = Math.Clamp(width, 320, 8192),
+            Height = Math.Clamp(height, 240, 8192),
             Title = settings.Get("Window:Title", "Vorta Flick"),
             ScreenshotPath = screenshot,
+<<<<<<< HEAD
             Frames = Math.Max(0, frames),
             Script = script,
+=======
+            Frames = frames,
+>>>>>>> main
             Scripts = scripts,
             FontPath = settings.Get("Font:Path", FontSet.DefaultPath),
-            AudioEnabled = settings.GetBool("Audio:Enabled", true),
-            Seed = settings["Seed"] is { Length: > 0 } ? settings.GetInt("Seed", 1) : null,
+            AudioEnabled = audio,
+            Seed = seed,
         };
+    }
+
+    // A value that is set but is no whole number in range is refused rather than quietly replaced by
+    // the default: "--frames abc" would otherwise run forever.
+    private static int ReadInt(GameSettings settings, string key, string option, int fallback, int min, ref string? error)
+    {
+        if (settings[key] is not { Length: > 0 } text)
+        {
+            return fallback;
+        }
+
+        if (!int.TryParse(text.Trim(), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value))
+        {
+            error ??= $"{option}: \"{text}\" is not a whole number from {min} to {int.MaxValue}";
+            return fallback;
+        }
+
+        if (value < min)
+        {
+            error ??= $"{option}: must be {min} or more";
+            return fallback;
+        }
+
+        return value;
     }
 }

@@ -16,7 +16,7 @@ public sealed class FrameTimes
         interval.Add(intervalMilliseconds);
     }
 
-    /// <summary>One log line, e.g. "frame times: 300 frames, work mean 2.10 ms p95 3.40 ms max 9.00 ms, interval mean 16.67 ms".</summary>
+    /// <summary>One log line, e.g. "frame times: 300 frames, work mean 2.10 ms p95 3.40 ms p99 5.10 ms max 9.00 ms, interval mean 16.67 ms".</summary>
     public string Summary()
     {
         if (work.Count == 0)
@@ -29,7 +29,7 @@ public sealed class FrameTimes
         var steady = work.Skip(skip).Order().ToArray();
         var steadyInterval = interval.Skip(skip).ToArray();
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame times: {work.Count} frames, work mean {steady.Average():0.00} ms p95 {Percentile(steady, 0.95):0.00} ms max {steady[^1]:0.00} ms, interval mean {steadyInterval.Average():0.00} ms");
+            $"frame times: {work.Count} frames, work mean {steady.Average():0.00} ms p95 {Percentile(steady, 0.95):0.00} ms p99 {Percentile(steady, 0.99):0.00} ms max {steady[^1]:0.00} ms, interval mean {steadyInterval.Average():0.00} ms");
     }
 
     private static double Percentile(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];

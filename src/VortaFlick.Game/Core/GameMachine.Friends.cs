@@ -20,8 +20,8 @@ public static partial class GameMachine
 
         foreach (var item in items)
         {
-            if (item is not JsonValue v || v.GetValueKind() != System.Text.Json.JsonValueKind.String
-                || RecordJson.ParseObject(v.GetValue<string>()) is not { } friend
+            if (RecordJson.AsString(item) is not { } text
+                || RecordJson.ParseObject(text) is not { } friend
                 || !friend.ContainsKey("idname") || !friend.ContainsKey("token") || !friend.ContainsKey("facebookid"))
             {
                 return;

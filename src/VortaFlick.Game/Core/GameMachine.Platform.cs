@@ -24,5 +24,8 @@ public static partial class GameMachine
         cloudstore = Services.Cloud.InertCloudStore.Instance;
         achievementsview = null;
         leaderboardview = null;
+        saveProblemOutput = Console.Error;
+        saveProblemShown = false;
+        saveCounter = 0;
     }
 }

@@ -54,146 +54,127 @@ public static partial class GameMachine
     ]);
 
     /// <summary>
-    /// Loads a parsed record into the fields and raises <see cref="RefreshData"/>. A missing required key
-    /// or a bad medal list stops the load there: keys applied before it keep their new values and
-    /// nothing is raised. Returns whether the whole record was loaded.
+    /// Loads a parsed record into the fields, key by key, and raises <see cref="RefreshData"/>. A key that
+    /// is missing (when required), not a string or not readable keeps its field and is logged; every
+    /// other key is still applied, so one bad value never costs the player the rest of the record (nor
+    /// the device id and group). Returns whether every key was loaded: when not, the caller must keep
+    /// the file aside before the next save replaces it.
     /// </summary>
     public static bool CopyfromPlayerinfo(JsonObject pasa)
     {
         ArgumentNullException.ThrowIfNull(pasa);
-        if (!RequiredInt(pasa, "best", ref best) || !RequiredInt(pasa, "flag", ref flag)
-            || !RequiredInt(pasa, "ACount", ref ACount) || !RequiredInt(pasa, "ALong", ref achievelong)
-            || !RequiredInt(pasa, "AScore", ref achievescore) || !RequiredInt(pasa, "AAve", ref achieveaverage))
-        {
-            return false;
-        }
-
-        if (!pasa.ContainsKey("plays"))
-        {
-            return Missing("plays");
-        }
-
-        if (RecordJson.TryInt(RecordJson.GetString(pasa, "plays"), out var p))
+        var unread = 0;
+        unread += ReadInt(pasa, "best", required: true, ref best);
+        unread += ReadInt(pasa, "flag", required: true, ref flag);
+        unread += ReadInt(pasa, "ACount", required: true, ref ACount);
+        unread += ReadInt(pasa, "ALong", required: true, ref achievelong);
+        unread += ReadInt(pasa, "AScore", required: true, ref achievescore);
+        unread += ReadInt(pasa, "AAve", required: true, ref achieveaverage);
+        var p = plays;
+        unread += ReadInt(pasa, "plays", required: true, ref p, out var havePlays);
+        if (havePlays)
         {
             plays = p;
         }
 
-        if (pasa.ContainsKey("diamonds") && RecordJson.TryInt(RecordJson.GetString(pasa, "diamonds"), out var d))
+        var d = diamondn;
+        unread += ReadInt(pasa, "diamonds", required: false, ref d, out var haveDiamonds);
+        if (haveDiamonds)
         {
             diamondn = d;
         }
 
-        OptionalInt(pasa, "nowchallenge", ref nowChallenge);
-        OptionalInt(pasa, "donechallenge", ref doneChallenge);
-        OptionalText(pasa, "longestword", ref longestword);
+        unread += ReadInt(pasa, "nowchallenge", required: false, ref nowChallenge);
+        unread += ReadInt(pasa, "donechallenge", required: false, ref doneChallenge);
+        unread += ReadText(pasa, "longestword", ref longestword);
+        unread += ReadMedals(pasa);
+        unread += Read(pasa, "AAverage", required: true, RecordJson.TryFloat, ref AAverage);
+        unread += ReadBool(pasa, "tut1seen", required: true, ref tut1seen);
+        unread += ReadBool(pasa, "tut2seen", required: true, ref tut2seen);
+        unread += ReadBool(pasa, "tut3seen", required: true, ref tut3seen);
+        unread += ReadBool(pasa, "tut4seen", required: true, ref tut4seen);
+        unread += ReadBool(pasa, "tut5seen", required: true, ref tut5seen);
+        unread += ReadBool(pasa, "showincents", required: false, ref showincents);
+        unread += ReadBool(pasa, "TipEnterSeen", required: true, ref TipEnterSeen);
+        unread += ReadBool(pasa, "show", required: false, ref TipEnterSeen);
+        unread += ReadBool(pasa, "TipEraseSeen", required: true, ref TipEraseSeen);
+        unread += ReadBool(pasa, "PrologueSeen", required: false, ref PrologueSeen);
+        unread += ReadText(pasa, "idname", ref idname);
+        unread += ReadText(pasa, "gender", ref gender);
+        unread += ReadText(pasa, "playername", ref playername);
+        unread += ReadText(pasa, "token", ref token);
+        unread += ReadText(pasa, "gcmtoken", ref GCMtoken);
+        unread += ReadText(pasa, "FacebookToken", ref FacebookToken);
+        unread += ReadText(pasa, "FacebookId", ref FacebookId);
+        Raise(RefreshData);
+        return unread == 0;
+    }
 
-        if (pasa.ContainsKey("medal") && RecordJson.GetString(pasa, "medal") is { } medals)
+    private delegate bool Parser<T>(string? text, out T value);
+
+    /// <summary>Applies one key; 1 when it was required and missing, or present and not readable, else 0.</summary>
+    private static int Read<T>(JsonObject pasa, string key, bool required, Parser<T> parse, ref T field) =>
+        Read(pasa, key, required, parse, ref field, out _);
+
+    private static int Read<T>(JsonObject pasa, string key, bool required, Parser<T> parse, ref T field, out bool applied)
+    {
+        applied = false;
+        if (!pasa.ContainsKey(key))
         {
-            var pieces = medals.Split(',');
+            if (!required)
+            {
+                return 0;
+            }
+
+            Log.Warning("Record lacks the key " + key);
+            return 1;
+        }
+
+        if (!parse(RecordJson.GetString(pasa, key), out var v))
+        {
+            Log.Warning("Record key " + key + " did not read; the field keeps its value");
+            return 1;
+        }
+
+        field = v;
+        applied = true;
+        return 0;
+    }
+
+    private static int ReadInt(JsonObject pasa, string key, bool required, ref int field) =>
+        Read(pasa, key, required, RecordJson.TryInt, ref field);
+
+    private static int ReadInt(JsonObject pasa, string key, bool required, ref int field, out bool applied) =>
+        Read(pasa, key, required, RecordJson.TryInt, ref field, out applied);
+
+    private static int ReadBool(JsonObject pasa, string key, bool required, ref bool field) =>
+        Read(pasa, key, required, RecordJson.TryBool, ref field);
+
+    private static int ReadText(JsonObject pasa, string key, ref string field) =>
+        Read(pasa, key, required: false, static (string? text, out string value) => (value = text!) is not null, ref field);
+
+    // Every piece must be an integer (an empty one is not), or the list keeps its old entries.
+    private static int ReadMedals(JsonObject pasa) =>
+        Read(pasa, "medal", required: false, static (string? text, out int[] value) =>
+        {
+            value = [];
+            if (text is null)
+            {
+                return false;
+            }
+
+            var pieces = text.Split(',');
             var read = new int[pieces.Length];
             for (var i = 0; i < pieces.Length; i++)
             {
                 if (!RecordJson.TryInt(pieces[i], out read[i]))
                 {
-                    Log.Debug("Record medal list unreadable");
                     return false;
                 }
             }
 
-            medal = read;
-        }
-
-        if (!pasa.ContainsKey("AAverage"))
-        {
-            return Missing("AAverage");
-        }
-
-        if (RecordJson.TryFloat(RecordJson.GetString(pasa, "AAverage"), out var avg))
-        {
-            AAverage = avg;
-        }
-
-        if (!RequiredBool(pasa, "tut1seen", ref tut1seen) || !RequiredBool(pasa, "tut2seen", ref tut2seen)
-            || !RequiredBool(pasa, "tut3seen", ref tut3seen) || !RequiredBool(pasa, "tut4seen", ref tut4seen)
-            || !RequiredBool(pasa, "tut5seen", ref tut5seen))
-        {
-            return false;
-        }
-
-        OptionalBool(pasa, "showincents", ref showincents);
-        if (!RequiredBool(pasa, "TipEnterSeen", ref TipEnterSeen))
-        {
-            return false;
-        }
-
-        OptionalBool(pasa, "show", ref TipEnterSeen);
-        if (!RequiredBool(pasa, "TipEraseSeen", ref TipEraseSeen))
-        {
-            return false;
-        }
-
-        OptionalBool(pasa, "PrologueSeen", ref PrologueSeen);
-        OptionalText(pasa, "idname", ref idname);
-        OptionalText(pasa, "gender", ref gender);
-        OptionalText(pasa, "playername", ref playername);
-        OptionalText(pasa, "token", ref token);
-        OptionalText(pasa, "gcmtoken", ref GCMtoken);
-        OptionalText(pasa, "FacebookToken", ref FacebookToken);
-        OptionalText(pasa, "FacebookId", ref FacebookId);
-        Raise(RefreshData);
-        return true;
-    }
-
-    private static bool Missing(string key)
-    {
-        Log.Debug("Record lacks the key " + key);
-        return false;
-    }
-
-    private static bool RequiredInt(JsonObject pasa, string key, ref int field)
-    {
-        if (!pasa.ContainsKey(key))
-        {
-            return Missing(key);
-        }
-
-        OptionalInt(pasa, key, ref field);
-        return true;
-    }
-
-    private static void OptionalInt(JsonObject pasa, string key, ref int field)
-    {
-        if (RecordJson.TryInt(RecordJson.GetString(pasa, key), out var v))
-        {
-            field = v;
-        }
-    }
-
-    private static bool RequiredBool(JsonObject pasa, string key, ref bool field)
-    {
-        if (!pasa.ContainsKey(key))
-        {
-            return Missing(key);
-        }
-
-        OptionalBool(pasa, key, ref field);
-        return true;
-    }
-
-    private static void OptionalBool(JsonObject pasa, string key, ref bool field)
-    {
-        if (RecordJson.TryBool(RecordJson.GetString(pasa, key), out var v))
-        {
-            field = v;
-        }
-    }
-
-    private static void OptionalText(JsonObject pasa, string key, ref string field)
-    {
-        if (RecordJson.GetString(pasa, key) is { } v)
-        {
-            field = v;
-        }
-    }
+            value = read;
+            return true;
+        }, ref medal);
 }
 #pragma warning restore CA1507

@@ -39,16 +39,39 @@ public static partial class GameMachine
         cloudstore.SetString(CloudKey, playerinfostring);
     }
 
+    /// <summary>Where the once-a-run notice that progress cannot be saved is printed (the process's stderr).</summary>
+    public static TextWriter saveProblemOutput = Console.Error;
+
+    /// <summary>Whether the player was told this run that progress cannot be saved.</summary>
+    public static bool saveProblemShown;
+
+    private static int saveCounter;
+
     private static void TrySave()
     {
         try
         {
             WriteAtomically(RecordPath, AES.encrypt(playerinfostring));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error("Could not save the player record: " + ex.Message);
+            TellSaveProblem();
         }
+    }
+
+    // Only the log would otherwise know, and the log lives in the same unusable folder.
+    private static void TellSaveProblem()
+    {
+        if (saveProblemShown)
+        {
+            return;
+        }
+
+        saveProblemShown = true;
+        var text = "Your progress cannot be saved: the data folder " + persistentDataPath + " cannot be written.";
+        saveProblemOutput.WriteLine(text);
+        toLaunchPopup(PopUpType.Accept, text);
     }
 
     /// <summary>The record text of a record file's content (Rijndael-256, base64).</summary>
@@ -64,10 +87,12 @@ public static partial class GameMachine
             Directory.CreateDirectory(folder);
         }
 
-        var temp = path + ".tmp";
+        // Each save has a temporary file of its own: two copies of the game on one folder must not
+        // delete or overwrite each other's half-written file.
+        var (stream, temp) = CreateTemporary(path);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (stream)
             using (var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)))
             {
                 writer.Write(content);
@@ -81,6 +106,28 @@ public static partial class GameMachine
         {
             TryDelete(temp);
             throw;
+        }
+
+        // The rename lives in the folder's entry list: until that is on disk, a power cut can bring the
+        // older record back.
+        FolderFlush.Flush(folder ?? string.Empty);
+    }
+
+    private static (FileStream Stream, string Path) CreateTemporary(string path)
+    {
+        var pid = Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (var attempt = 0; ; attempt++)
+        {
+            var n = Interlocked.Increment(ref saveCounter).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var temp = path + "." + pid + "-" + n + ".tmp";
+            try
+            {
+                return (new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None), temp);
+            }
+            catch (IOException) when (attempt < 8 && (File.Exists(temp) || Directory.Exists(temp)))
+            {
+                // Something already has this name (a stray file or folder): take the next one.
+            }
         }
     }
 

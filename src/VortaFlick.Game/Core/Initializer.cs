@@ -19,6 +19,13 @@ public sealed class Initializer : Behaviour
     /// </summary>
     public GameObject? prologue;
 
+    /// <summary>
+    /// Set by the sign-in: it runs once the record is loaded, before the hand-over, and calls the
+    /// hand-over it is given exactly once when it is done (at once, after a sign-in, or after the
+    /// player declines or the server does not answer). Without it the start-up hands over at once.
+    /// </summary>
+    public Action<Action>? beforehandover;
+
     /// <summary>The localisation language the start-up selects.</summary>
     public string language = string.Empty;
 
@@ -35,16 +42,23 @@ public sealed class Initializer : Behaviour
         GameMachine.medal = new int[13];
         var path = GameMachine.RecordPath;
         Log.Debug("File name: " + path);
+        var keptAside = false;
         if (File.Exists(path))
         {
             Log.Debug("File exists. Path: " + path);
             if (!LoadRecordFile(path))
             {
-                GameMachine.KeepAside(path);
+                // Whatever did not load is still in the file: it goes aside before any save replaces it.
+                keptAside = GameMachine.KeepAside(path) is not null;
             }
         }
 
-        if (string.IsNullOrEmpty(GameMachine.GCMtoken))
+        if (!string.IsNullOrEmpty(GameMachine.GCMtoken) && keptAside)
+        {
+            // The identity and everything else that read stay; the record file holds them again.
+            GameMachine.Dumptodisk();
+        }
+        else if (string.IsNullOrEmpty(GameMachine.GCMtoken))
         {
             GameMachine.GCMtoken = GameMachine.RandomFileName();
             Log.Debug("Playerinfo.txt does not exist. Let's create A/B channel");
@@ -58,6 +72,19 @@ public sealed class Initializer : Behaviour
         analytics?.LogEvent("id", "Udid", GameMachine.GCMtoken, GameMachine.gender == "A" ? 0 : 1);
         GameMachine.initialized = true;
         GameMachine.ThrowInitializer();
+        if (beforehandover is { } gate)
+        {
+            gate(HandOver);
+        }
+        else
+        {
+            HandOver();
+        }
+    }
+
+    /// <summary>The end of the start-up: the main menu, or the prologue when it was never seen.</summary>
+    public void HandOver()
+    {
         if (GameMachine.PrologueSeen)
         {
             GameMachine.ChangeStage(GameState.MainMenu);

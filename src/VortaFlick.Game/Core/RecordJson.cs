@@ -56,8 +56,17 @@ public static class RecordJson
     public static void AppendString(StringBuilder sb, string value)
     {
         sb.Append('"');
-        foreach (var c in value)
+        for (var i = 0; i < value.Length; i++)
         {
+            var c = value[i];
+            if (char.IsSurrogate(c) && !(char.IsHighSurrogate(c) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1]))
+                && !(char.IsLowSurrogate(c) && i > 0 && char.IsHighSurrogate(value[i - 1])))
+            {
+                // Half a character (a text cut inside a surrogate pair) would write a record that no
+                // reader can take back: only whole characters are written.
+                continue;
+            }
+
             switch (c)
             {
                 case '"': sb.Append("\\\""); break;
@@ -90,7 +99,12 @@ public static class RecordJson
         try
         {
             var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text), new JsonReaderOptions { AllowTrailingCommas = false });
-            return JsonNode.Parse(ref reader);
+            var node = JsonNode.Parse(ref reader);
+
+            // The tree is built lazily: a key given twice would only throw at the first look-up, long
+            // after this method returned. Building it here keeps every failure inside this reader.
+            Materialize(node);
+            return node;
         }
         catch (JsonException)
         {
@@ -107,14 +121,57 @@ public static class RecordJson
         }
     }
 
+    private static void Materialize(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var pair in obj)
+                {
+                    Materialize(pair.Value);
+                }
+
+                break;
+            case JsonArray array:
+                foreach (var item in array)
+                {
+                    Materialize(item);
+                }
+
+                break;
+        }
+    }
+
     /// <summary>The first JSON value of <paramref name="text"/> when it is an object, else null.</summary>
     public static JsonObject? ParseObject(string text) => ParseFirst(text) as JsonObject;
 
-    /// <summary>The string value under <paramref name="key"/>; null when missing or not a string.</summary>
-    public static string? GetString(JsonObject obj, string key) =>
-        obj.TryGetPropertyValue(key, out var node) && node is JsonValue v && v.GetValueKind() == JsonValueKind.String
-            ? v.GetValue<string>()
-            : null;
+    /// <summary>The string value under <paramref name="key"/>; null when missing, not a string, or not whole characters.</summary>
+    public static string? GetString(JsonObject obj, string key)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        return obj.TryGetPropertyValue(key, out var node) ? AsString(node) : null;
+    }
+
+    /// <summary>
+    /// The text of a JSON string value; null for anything else. An escaped lone surrogate ("\udc00") is
+    /// valid JSON but no text, and reading it throws: it counts as unreadable.
+    /// </summary>
+    public static string? AsString(JsonNode? node)
+    {
+        if (node is not JsonValue v || v.GetValueKind() != JsonValueKind.String)
+        {
+            return null;
+        }
+
+        try
+        {
+            return v.GetValue<string>();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
 
     public static string Int(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -11,7 +11,7 @@ namespace VortaFlick.Game.Online;
 /// web server for the remote parameters. Everything reaches <see cref="googleAnalytics"/>, which on
 /// the desktop is a file of JSON lines in the data folder.
 /// </summary>
-public sealed class GoogleA : Behaviour, IGameAnalytics
+public sealed partial class GoogleA : Behaviour, IGameAnalytics
 {
     public const string Tag = "GoogleA";
 
@@ -65,6 +65,7 @@ public sealed class GoogleA : Behaviour, IGameAnalytics
     protected override void OnStarted()
     {
         Service?.StartSession();
+        AskRemoteParameters();
     }
 
     // The debug log keeps a line of each report, so a log sent in still tells the path a player took.

@@ -15,4 +15,7 @@ public sealed class GameContext(GameSettings settings)
 
     /// <summary>Opens an address in the system browser; the desktop host supplies it.</summary>
     public Action<string>? OpenAddress { get; init; }
+
+    /// <summary>Decodes a downloaded picture (PNG, JPEG); null where the platform has no decoder, and pictures stay placeholders.</summary>
+    public Func<byte[], Engine.Rendering.ImageData?>? PictureDecoder { get; init; }
 }

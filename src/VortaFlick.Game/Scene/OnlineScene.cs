@@ -1,21 +1,93 @@
+using System.Numerics;
 using VortaFlick.Engine.Scene;
+using VortaFlick.Game.Core;
 using VortaFlick.Game.Online;
+using VortaFlick.Game.Screens.Build;
 using VortaFlick.Services.Analytics;
+using VortaFlick.Services.Cipher;
+using VortaFlick.Services.Web;
 
 namespace VortaFlick.Game.Scene;
 
 /// <summary>
 /// The online services' objects: analytics (tag "GoogleA") reporting to a file of JSON lines in the
-/// data folder.
+/// data folder, the web-server client (tag "PhpManager") and the sign-in with its login panel.
 /// </summary>
 public static class OnlineScene
 {
+    /// <summary>The game server's root address; the default is the server of scripts/run-server.sh.</summary>
+    public const string UrlSetting = "Web:Url";
+
+    public const string DefaultUrl = "http://127.0.0.1:5080/";
+
+    /// <summary>False plays without any game server: no request is sent.</summary>
+    public const string EnabledSetting = "Web:Enabled";
+
+    /// <summary>Seconds a web request may take before it counts as failed.</summary>
+    public const string TimeoutSetting = "Web:TimeoutSeconds";
+
+    /// <summary>Seconds a new player's start waits to learn whether the server answers.</summary>
+    public const string StartWaitSetting = "Web:StartWaitSeconds";
+
     public static void Build(World world, GameContext context)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(context);
         var analytics = world.CreateObject("GoogleA");
         analytics.Tag = GoogleA.Tag;
-        analytics.AddComponent(new GoogleA { googleAnalytics = new AnalyticsFile(context.DataFolder) });
+        var (key, iv) = ParameterCipher.SecretsFrom(context.Settings);
+        analytics.AddComponent(new GoogleA { googleAnalytics = new AnalyticsFile(context.DataFolder), paramkey = key, paramiv = iv });
+
+        var php = WebClient(world, context);
+        var panel = LoginPanel(world, out var name);
+        var signin = world.CreateObject("SignInManager");
+        var manager = signin.AddComponent(new SignInManager
+        {
+            phpmanager = php.GameObject,
+            logingmenu = panel,
+            textpointer = name,
+            textowner = name.GameObject,
+            initializer = world.FindByName("Managers")?.GetComponent<Initializer>(),
+            startwait = Math.Clamp(context.Settings.GetFloat(StartWaitSetting, 3), 0.5f, 10),
+        });
+        Wire(panel, manager);
+    }
+
+    private static Php WebClient(World world, GameContext context)
+    {
+        var url = context.Settings.Get(UrlSetting, DefaultUrl);
+        if (!Uri.TryCreate(url.EndsWith('/') ? url : url + "/", UriKind.Absolute, out var root) || (root.Scheme != Uri.UriSchemeHttp && root.Scheme != Uri.UriSchemeHttps))
+        {
+            Engine.Diagnostics.Log.Warning("The setting " + UrlSetting + " is not an http(s) address; the default is used");
+            root = new Uri(DefaultUrl);
+        }
+
+        var seconds = Math.Clamp(context.Settings.GetFloat(TimeoutSetting, 10), 1, 120);
+        var o = world.CreateObject("PhpManager");
+        o.Tag = Php.Tag;
+        var enabled = context.Settings.GetBool(EnabledSetting, true);
+        return o.AddComponent(new Php
+        {
+            PHP_URL = root.AbsoluteUri,
+            client = enabled ? new HttpWebServerClient(root, world.Post, TimeSpan.FromSeconds(seconds)) : null,
+        });
+    }
+
+    private static GameObject LoginPanel(World world, out Engine.Rendering.TextMesh name)
+    {
+        var panel = UiKit.Group(world, "LoginPanel", null, new Vector3(LoginMenu.OutX, 767, -300));
+        UiKit.Card(world, "LoginCard", panel, Vector3.Zero, new Vector2(1300, 900));
+        UiKit.Text(world, "LoginTitle", panel, new Vector3(0, 320, -1), "Sign in to play online", 96);
+        UiKit.Text(world, "LoginHint", panel, new Vector3(0, 190, -1), "Type a player name, then press Enter", 60);
+        name = UiKit.Text(world, "LoginName", panel, new Vector3(0, 40, -1), "Sign in", 90);
+        panel.AddComponent<LoginMenu>();
+        return panel;
+    }
+
+    private static void Wire(GameObject panel, SignInManager manager)
+    {
+        var world = panel.World;
+        UiKit.PillButton(world, "LoginSignIn", panel, new Vector3(-280, -220, -1), new Vector2(480, 150), "Sign in", warm: true, manager.Confirm);
+        UiKit.PillButton(world, "LoginNotNow", panel, new Vector3(280, -220, -1), new Vector2(480, 150), "Not now", warm: false, manager.Decline);
     }
 }

@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Extensions.Logging;
 
 namespace VortaFlick.Server.Testing;
 
@@ -7,7 +8,7 @@ namespace VortaFlick.Server.Testing;
 /// First in the pipeline: records every request in the request log and applies the fault table.
 /// Endpoints that read a multipart form leave its parts in <see cref="PartsItem"/> for the log.
 /// </summary>
-internal sealed class TestHooksMiddleware(RequestDelegate next, FaultTable faults, RequestLog log, TimeProvider time)
+internal sealed partial class TestHooksMiddleware(RequestDelegate next, FaultTable faults, RequestLog log, TimeProvider time, ILogger<TestHooksMiddleware> logger)
 {
     /// <summary>The HttpContext item an endpoint puts the multipart parts it read under.</summary>
     public const string PartsItem = "vf.parts";
@@ -45,7 +46,13 @@ internal sealed class TestHooksMiddleware(RequestDelegate next, FaultTable fault
         finally
         {
             var parts = context.Items[PartsItem] as IReadOnlyList<RecordedPart> ?? [];
-            log.Add(new RecordedRequest(context.Request.Method, context.Request.Path.Value ?? string.Empty, rawQuery, parts, context.Response.StatusCode));
+            var path = context.Request.Path.Value ?? string.Empty;
+            log.Add(new RecordedRequest(context.Request.Method, path, rawQuery, parts, context.Response.StatusCode));
+            LogRequest(logger, context.Request.Method, path, context.Response.StatusCode);
         }
     }
+
+    // The path only: the query holds tokens and mail.
+    [LoggerMessage(Level = LogLevel.Debug, Message = "{Method} {Path} {Status}")]
+    private static partial void LogRequest(ILogger logger, string method, string path, int status);
 }

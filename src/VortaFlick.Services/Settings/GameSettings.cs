@@ -66,6 +66,26 @@ public sealed class GameSettings
         return new GameSettings(builder.Build());
     }
 
+    /// <summary>
+    /// <see cref="Load"/>, except that a settings file that cannot be read gives one line naming it in
+    /// <paramref name="error"/> (and null) instead of an exception: it happens before any log exists.
+    /// </summary>
+    public static GameSettings? TryLoad(string[] args, out string? error, string? baseDirectory = null)
+    {
+        error = null;
+        try
+        {
+            return Load(args, baseDirectory);
+        }
+        catch (Exception ex) when (ex is InvalidDataException or FormatException or System.Text.Json.JsonException)
+        {
+            var file = Path.Combine(baseDirectory ?? AppContext.BaseDirectory, "appsettings.json");
+            var reason = (ex.InnerException ?? ex).Message.ReplaceLineEndings(" ");
+            error = $"{file}: not a readable settings file ({reason})";
+            return null;
+        }
+    }
+
     /// <summary>Settings from an in-memory table, for tests.</summary>
     public static GameSettings FromValues(IEnumerable<KeyValuePair<string, string?>> values) =>
         new(new ConfigurationBuilder().AddInMemoryCollection(values).Build());

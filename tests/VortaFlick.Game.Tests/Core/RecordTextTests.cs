@@ -153,11 +153,11 @@ public sealed class RecordTextTests : GameTestBase
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_failure_stops_the_load_keeping_earlier_keys_and_raises_nothing(string key, string value)
+    public void A_bad_key_keeps_every_other_key_and_the_identity_and_names_the_key(string key, string value)
     {
         var refreshes = 0;
         GameMachine.RefreshData += () => refreshes++;
-        var record = RecordJson.ParseObject(StartupTests.RecordText("abcdefgh.ijk"))!;
+        var record = RecordJson.ParseObject(StartupTests.RecordText("abcdefgh.ijk", gender: "B"))!;
         if (value == "missing")
         {
             record.Remove(key);
@@ -168,25 +168,66 @@ public sealed class RecordTextTests : GameTestBase
         }
 
         Assert.False(GameMachine.CopyfromPlayerinfo(record));
-        Assert.Equal(0, refreshes);
+        Assert.Equal(1, refreshes);
         Assert.Equal(77, GameMachine.best);
-        Assert.Equal(string.Empty, GameMachine.GCMtoken);
+        Assert.True(GameMachine.tut1seen);
+        Assert.True(GameMachine.PrologueSeen);
+        Assert.Equal(("abcdefgh.ijk", "B"), (GameMachine.GCMtoken, GameMachine.gender));
+        Assert.Contains(Logs.Lines, l => l.Contains(key, StringComparison.Ordinal) && l.StartsWith("Record ", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void Values_that_are_not_strings_or_do_not_parse_keep_the_fields()
+    public void Values_that_are_not_strings_or_do_not_parse_keep_the_fields_and_count_as_not_loaded()
     {
         GameMachine.best = 11;
         GameMachine.tut2seen = true;
         GameMachine.playername = "kept";
+        GameMachine.ACount = 5;
         var record = RecordJson.ParseObject(StartupTests.RecordText("x"))!;
         record["best"] = 500;
         record["tut2seen"] = "maybe";
         record["playername"] = true;
+        record["ACount"] = "2147483648";
         record["flag"] = " -3 ";
 
-        Assert.True(GameMachine.CopyfromPlayerinfo(record));
-        Assert.Equal((11, true, "kept", -3), (GameMachine.best, GameMachine.tut2seen, GameMachine.playername, GameMachine.flag));
+        Assert.False(GameMachine.CopyfromPlayerinfo(record));
+        Assert.Equal((11, true, "kept", 5, -3), (GameMachine.best, GameMachine.tut2seen, GameMachine.playername, GameMachine.ACount, GameMachine.flag));
+    }
+
+    [Theory]
+    [InlineData("{\"best\":\"1\",\"best\":\"2\"}")]
+    [InlineData("{\"a\":{\"b\":\"1\",\"b\":\"2\"}}")]
+    [InlineData("[{\"b\":1,\"b\":2}]")]
+    public void A_repeated_key_anywhere_makes_the_text_unreadable_inside_the_reader(string text)
+    {
+        Assert.Null(RecordJson.ParseFirst(text));
+    }
+
+    [Fact]
+    public void A_lone_surrogate_is_an_unreadable_value_not_an_exception()
+    {
+        var record = RecordJson.ParseObject(StartupTests.RecordText("x").Replace("\"gender\":\"A\"", "\"gender\":\"\\udc00\"", StringComparison.Ordinal))!;
+        GameMachine.gender = "B";
+
+        Assert.Null(RecordJson.GetString(record, "gender"));
+        Assert.False(GameMachine.CopyfromPlayerinfo(record));
+        Assert.Equal(("B", 77), (GameMachine.gender, GameMachine.best));
+    }
+
+    [Fact]
+    public void Only_whole_characters_are_written_so_every_saved_record_reads_back()
+    {
+        // A text cut inside a surrogate pair, at either end; a whole pair stays.
+        (string Longest, string ReadBack)[] cases = [("ab\ud83d", "ab"), ("\ude00ab", "ab"), ("a\ud83d\ude00b", "a\ud83d\ude00b")];
+        foreach (var (longest, readBack) in cases)
+        {
+            GameMachine.longestword = longest;
+            GameMachine.Dumptodisk();
+            GameMachine.longestword = string.Empty;
+
+            Assert.True(GameMachine.CopyfromPlayerinfo(RecordJson.ParseObject(SavedRecord())!));
+            Assert.Equal(readBack, GameMachine.longestword);
+        }
     }
 
     [Fact]

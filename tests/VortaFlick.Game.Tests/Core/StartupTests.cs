@@ -77,6 +77,8 @@ public sealed class StartupTests : GameTestBase
         { "wrong key", s => AES.EncryptRJ256("ZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZ", AES.DefaultIV, "{\"best\":\"1\"}") },
         { "empty", _ => string.Empty },
         { "a record lacking a required key", _ => AES.encrypt("{\"best\":\"500\",\"flag\":\"2\"}") },
+        { "a repeated key", s => AES.encrypt(AES.decrypt(s).TrimEnd('\0').Replace("{\"best\":\"999\"", "{\"best\":\"1\",\"best\":\"999\"", StringComparison.Ordinal)) },
+        { "a nested repeated key", s => AES.encrypt(AES.decrypt(s).TrimEnd('\0').Replace("{\"best\":\"999\"", "{\"x\":{\"a\":1,\"a\":2},\"best\":\"999\"", StringComparison.Ordinal)) },
     };
 
     [Theory]
@@ -99,6 +101,37 @@ public sealed class StartupTests : GameTestBase
         Assert.True(GameMachine.RecordPath == RecordPath && File.Exists(RecordPath));
         Assert.StartsWith("{\"best\":", AES.decrypt(File.ReadAllText(RecordPath)), StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(DataFolder, "*.tmp"));
+    }
+
+    public static TheoryData<string, string, string> BadValues => new()
+    {
+        { "medal", "\"medal\":\"1,,2\"", "77" },
+        { "best", "\"best\":4321", "0" },
+        { "best", "\"best\":\"2147483648\"", "0" },
+        { "gender", "\"gender\":\"\\udc00\"", "77" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void A_record_with_a_bad_value_keeps_the_rest_and_the_identity_and_is_kept_aside(string key, string bad, string best)
+    {
+        var text = RecordText("abcdefgh.ijk", gender: "B").Replace("\"" + key + "\":\"" + (key == "gender" ? "B" : "77") + "\"", bad, StringComparison.Ordinal);
+        if (!text.Contains(bad, StringComparison.Ordinal))
+        {
+            text = text.Replace("}", "," + bad + "}", StringComparison.Ordinal);
+        }
+
+        var content = AES.encrypt(text);
+        File.WriteAllText(RecordPath, content);
+
+        BuildGame();
+
+        Assert.Equal(GameState.MainMenu, GameMachine.gameState);
+        Assert.Equal(best, GameMachine.best.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(("abcdefgh.ijk", 4, true), (GameMachine.GCMtoken, GameMachine.plays, GameMachine.PrologueSeen));
+        Assert.Equal(content, File.ReadAllText(Path.Combine(DataFolder, "Playerinfo.unreadable-1.txt")));
+        Assert.Equal(GameMachine.PlayerdataJson(), SavedRecord());
+        Assert.Contains(Logs.Lines, l => l.StartsWith("Record ", StringComparison.Ordinal) && l.Contains(key, StringComparison.Ordinal));
     }
 
     [Fact]

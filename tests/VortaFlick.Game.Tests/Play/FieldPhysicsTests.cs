@@ -87,6 +87,39 @@ public sealed class FieldPhysicsTests : GameTestBase
     }
 
     [Fact]
+    public void A_letter_sharing_its_point_with_another_is_still_pushed_away_from_a_close_third()
+    {
+        var f = NewField();
+        var a = f.PlaceLetter(new Vector2(999, 767));
+        f.PlaceLetter(new Vector2(999, 767));
+        f.PlaceLetter(new Vector2(1200, 767));
+
+        f.Field.PhysicsStep();
+
+        // The coincident pair has no direction and adds nothing; the third letter, closer than the
+        // 500-unit balance, repels it along -x.
+        Assert.True(a.veloc.X < -1, "pushed along -x, was " + a.veloc.X);
+        Assert.Equal(0, a.veloc.Y, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_letter_on_a_border_line_is_pushed_back_into_the_field(int side)
+    {
+        var f = NewField();
+        f.Camera.OrthographicSize = 900;
+        f.Field.UpdateLimits();
+        var x = side < 0 ? f.Field.limitscreenxminus : f.Field.limitscreenxposit;
+        var a = f.PlaceLetter(new Vector2(x, 767));
+
+        f.Field.PhysicsStep();
+
+        Assert.Equal(-side * 2, a.veloc.X, 1e-4f);
+        Assert.Equal(0, a.veloc.Y, 1e-4f);
+    }
+
+    [Fact]
     public void A_big_free_letter_weighs_five_times_as_much_and_repels_1_2_times_as_strongly()
     {
         var f = NewField();

@@ -11,10 +11,9 @@ public sealed class WholeGameTests : ScreensTestBase
         BuildScreens();
         Seconds(0.5f);
         Enter(GameState.Interstitial);
-        if (GameMachine.gameState != GameState.Playing)
-        {
-            Enter(GameState.Playing);
-        }
+
+        // The interstitial step itself must start the solo game; entering Playing here would hide a broken step.
+        Assert.Equal(GameState.Playing, GameMachine.gameState);
 
         Assert.True(Host.StepUntil(() => GameMachine.gameState == GameState.GameOver, 60 * 120));
         Seconds(1f);

@@ -72,10 +72,13 @@ public sealed class ComboAndScoreTests : WordPlayTestBase
     [Fact]
     public void The_score_saturates_instead_of_wrapping()
     {
+        // The chain's second letter (2 points) would carry past the maximum.
         GameMachine.score = int.MaxValue - 1;
-        var l = Place('a', 999, 767);
+        var first = Place('a', 700, 767);
+        var second = Place('b', 1300, 767);
         Host.RunSeconds(1);
-        l.Destroyletter();
+        first.Destroyletter();
+        second.Destroyletter();
         Host.RunSeconds(1);
         Assert.Equal(int.MaxValue, GameMachine.score);
         Assert.Equal("2147483647", Find<Score>("Score").Shown);

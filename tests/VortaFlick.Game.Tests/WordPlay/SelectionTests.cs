@@ -73,6 +73,25 @@ public sealed class SelectionTests : WordPlayTestBase
         Assert.True(stray.IsAlive);
     }
 
+    [Fact]
+    public void A_fast_right_swipe_after_an_erase_scores_no_round()
+    {
+        var cat = PlaceWord("cat");
+        DragOver(cat);
+        Field.checkSwipe(SwipeInfo(SwipeDirection.Left));
+        Assert.Empty(Field.letters);
+
+        // The flick path reaches the word check even with nothing selected.
+        Field.dirtyfinger = true;
+        GameMachine.touchspeed = ListManager.MAXSPEED + 1;
+        Field.checkSwipe(SwipeInfo(SwipeDirection.Right));
+        Host.RunSeconds(1);
+
+        Assert.Equal(0, GameMachine.round);
+        Assert.Equal(0, GameMachine.score);
+        Assert.All(cat, l => Assert.True(l.IsAlive));
+    }
+
     [Theory]
     [InlineData(85f, 0)]
     [InlineData(85.5f, 1)]

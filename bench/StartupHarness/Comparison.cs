@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Text;
+
+namespace VortaFlick.Bench.StartupHarness;
+
+/// <summary>Interleaved pairs of game and bare-window runs, so a busy machine weighs on both alike.</summary>
+internal sealed class Comparison(string game, string bare, string scratch)
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+
+    public void Startup(int pairs)
+    {
+        var gameArgs = new[] { "--frames", "11", "--Logging:Console=true", "--Seed", "7", "--data-dir", Path.Combine(scratch, "data") };
+        string[] bareArgs = ["--frames", "11"];
+
+        // The warm-up fills the disk caches (the OS's and the game's own) and writes the first record.
+        Run.Start(game, gameArgs, Limit);
+        Run.Start(bare, bareArgs, Limit);
+        var g = new List<Run>();
+        var b = new List<Run>();
+        for (var i = 0; i < pairs; i++)
+        {
+            g.Add(Run.Start(game, gameArgs, Limit));
+            b.Add(Run.Start(bare, bareArgs, Limit));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"pair {i + 1}: game {g[^1].InteractiveSeconds:0.000} s / {g[^1].PeakMiB:0} MiB, bare {b[^1].InteractiveSeconds:0.000} s / {b[^1].PeakMiB:0} MiB"));
+        }
+
+        Console.WriteLine($"start-up, medians of {pairs} interleaved pairs:");
+        Console.WriteLine("| measure | game | bare window | ratio |");
+        Console.WriteLine("|---|---|---|---|");
+        Row("start to frame 11 (s)", g, b, r => r.InteractiveSeconds, "0.000");
+        Row("start to frame 1 (s)", g, b, r => r.FirstFrameSeconds, "0.000");
+        Row("peak RSS (MiB)", g, b, r => r.PeakMiB, "0");
+    }
+
+    public void Frames(int pairs, int seconds, int width, int height)
+    {
+        var frames = (seconds * 60).ToString(CultureInfo.InvariantCulture);
+        var gameArgs = new[]
+        {
+            "--frames", frames, "--Logging:Console=true", "--Seed", "7", "--data-dir", Path.Combine(scratch, "play"),
+            $"--Window:Width={width}", $"--Window:Height={height}", "--script", PlayScript(seconds * 60, height / 720f),
+        };
+        var bareArgs = new[]
+        {
+            "--frames", frames, "--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture),
+            "--sprites", "60", "--labels", "60",
+        };
+        var g = new List<Run>();
+        var b = new List<Run>();
+        for (var i = 0; i < pairs; i++)
+        {
+            g.Add(Run.Start(game, gameArgs, Limit));
+            b.Add(Run.Start(bare, bareArgs, Limit));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{height}p pair {i + 1}: game p99 {g[^1].WorkP99:0.00} ms cpu {g[^1].CpuSeconds:0.0} s, bare p99 {b[^1].WorkP99:0.00} ms cpu {b[^1].CpuSeconds:0.0} s"));
+        }
+
+        Console.WriteLine($"{width}x{height}, {seconds} s of scripted play, medians of {pairs} interleaved pairs:");
+        Console.WriteLine("| measure | game | bare window (60 sprites + 60 labels) | ratio |");
+        Console.WriteLine("|---|---|---|---|");
+        Row("frame work p99 (ms)", g, b, r => r.WorkP99, "0.00");
+        Row("frame work mean (ms)", g, b, r => r.WorkMean, "0.00");
+        Row("CPU (s)", g, b, r => r.CpuSeconds, "0.0");
+        Row("peak RSS (MiB)", g, b, r => r.PeakMiB, "0");
+    }
+
+    /// <summary>
+    /// Press PLAY, then sweep the pointer across the field again and again, entering each word with a
+    /// swipe right: the letters light up, enter and refuse the way a player makes them.
+    /// </summary>
+    private static string PlayScript(int frames, float scale)
+    {
+        var script = new StringBuilder();
+        void Drag(float x0, float y0, float x1, float y1, int start, int length) =>
+            script.Append(CultureInfo.InvariantCulture, $"drag {x0 * scale:0} {y0 * scale:0} {x1 * scale:0} {y1 * scale:0} {start} {length};");
+
+        Drag(642, 330, 642, 331, 30, 2);
+        (float X, float Y)[] ends = [(420, 220), (840, 440), (560, 250), (680, 500), (430, 390), (810, 240), (520, 510), (720, 350)];
+        var k = 0;
+        for (var start = 220; start + 100 < frames; start += 100, k++)
+        {
+            var (x0, y0) = ends[k % ends.Length];
+            var (x1, y1) = ends[(k + 3) % ends.Length];
+            Drag(x0, y0, x1, y1, start, 45);
+            Drag(200, 620, 520, 620, start + 60, 8);
+        }
+
+        return script.ToString();
+    }
+
+    private static void Row(string name, List<Run> game, List<Run> bare, Func<Run, double> pick, string format)
+    {
+        var g = Median(game.Select(pick));
+        var b = Median(bare.Select(pick));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {name} | {g.ToString(format, CultureInfo.InvariantCulture)} | {b.ToString(format, CultureInfo.InvariantCulture)} | {g / b:0.00}x |"));
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? double.NaN : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+}

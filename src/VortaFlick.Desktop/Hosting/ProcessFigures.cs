@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace VortaFlick.Desktop.Hosting;
+
+/// <summary>What the process cost by the time the window closes: its peak resident memory and CPU time.</summary>
+public static class ProcessFigures
+{
+    /// <summary>The kernel's high-water mark of resident memory (VmHWM) in bytes, or 0 where /proc is missing.</summary>
+    public static long PeakResidentBytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    var kib = line["VmHWM:".Length..].Trim().Split(' ')[0];
+                    return long.Parse(kib, CultureInfo.InvariantCulture) * 1024;
+                }
+            }
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+
+        return 0;
+    }
+
+    /// <summary>One log line, e.g. "process: peak memory 120.5 MiB, cpu 1.92 s".</summary>
+    public static string Summary()
+    {
+        using var self = Process.GetCurrentProcess();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"process: peak memory {PeakResidentBytes() / 1048576.0:0.0} MiB, cpu {self.TotalProcessorTime.TotalSeconds:0.00} s");
+    }
+}

@@ -1,0 +1,98 @@
+using VortaFlick.Engine.Diagnostics;
+using VortaFlick.Engine.Input;
+using VortaFlick.Game.Core;
+
+namespace VortaFlick.Game.Online;
+
+public sealed partial class SignInManager
+{
+    /// <summary>The token's form: 30 characters of a-z and 0-9, the first a letter. Nothing else is taken as a token.</summary>
+    public static bool IsToken(string reply) =>
+        reply is { Length: 30 } && reply[0] is >= 'a' and <= 'z' && reply.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9'));
+
+    /// <summary>
+    /// A name the server can keep: 1 to 20 characters, not only blanks, without "[", "]", "," or
+    /// control characters, which would break the server's bracketed reply lists.
+    /// </summary>
+    public static bool IsSendableName(string name) =>
+        name.Length is > 0 and <= MaxNameLength && !string.IsNullOrWhiteSpace(name)
+        && !name.Any(c => c is '[' or ']' or ',' || char.IsControl(c));
+
+    protected override void OnFrame()
+    {
+        if (!signactive || mytec is null)
+        {
+            return;
+        }
+
+        ReadKeys(mytec);
+        if (mytec.text != resulttext)
+        {
+            Show(mytec.text);
+            resulttext = mytec.text;
+        }
+
+        if (mytec.wasCanceled)
+        {
+            Show("Sign in");
+            signactive = false;
+        }
+        else if (mytec.done)
+        {
+            signactive = false;
+            Send(mytec.text);
+        }
+    }
+
+    private void Send(string name)
+    {
+        if (!IsSendableName(name))
+        {
+            GameMachine.toLaunchPopup(GameMachine.PopUpType.Accept, BadName);
+            Show("Sign in");
+            return;
+        }
+
+        if (Web is not { } web)
+        {
+            Log.Warning("sign-in: no web-server client in the scene");
+            regusernetworkfailed("no web-server client");
+            return;
+        }
+
+        pendingname = name;
+        Show("Signing in " + name + "...");
+        web.reguser(name, reguserhandler, regusernetworkfailed);
+    }
+
+    // The window's keyboard stands in for the phone's: typed characters, backspace, enter, escape.
+    private void ReadKeys(ScreenKeyboard keyboard)
+    {
+        var input = World.Input;
+        foreach (var c in input.TypedText)
+        {
+            if (keyboard.text.Length < MaxNameLength && !char.IsControl(c))
+            {
+                keyboard.text += c;
+            }
+        }
+
+        foreach (var key in input.KeysPressed)
+        {
+            switch (key)
+            {
+                case KeyPress.Backspace when keyboard.text.Length > 0:
+                    keyboard.text = keyboard.text[..^1];
+                    break;
+                case KeyPress.Enter:
+                    keyboard.done = true;
+                    break;
+                case KeyPress.Escape:
+                    keyboard.wasCanceled = true;
+                    break;
+                default:
+                    break;
+            }
+        }
+    }
+}

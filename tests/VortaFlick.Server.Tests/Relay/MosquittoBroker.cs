@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using System.Net.Sockets;
+using VortaFlick.Server.Relay;
+
+namespace VortaFlick.Server.Tests.Relay;
+
+/// <summary>
+/// Debian's mosquitto on a free loopback port, with a password file and the relay's access rules: a
+/// client writes only under its own client id and reads the relay's root. Started and stopped by the
+/// test; the process is ended by its own handle.
+/// </summary>
+public sealed class MosquittoBroker : BrokerUnderTest
+{
+    /// <summary>The relay's rules in mosquitto's words: %c is the client id, which is the relay id.</summary>
+    public const string Acl = "pattern write vf/1/ch/+/from/%c/#\npattern write vf/1/ch/+/who/%c\npattern read vf/1/#\n";
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "vf-mosquitto-" + Guid.NewGuid().ToString("N"));
+    private readonly int port = RelayBroker.FreeLoopbackPort();
+    private Process? process;
+
+    public override int Port => port;
+
+    public override string Username => "vortaflick";
+
+    public override string Password => "relay-test-password";
+
+    public override bool RefusesTakeover => false;
+
+    public override async Task StartAsync()
+    {
+        if (!Directory.Exists(folder))
+        {
+            Directory.CreateDirectory(folder);
+            await File.WriteAllTextAsync(Path.Combine(folder, "acl"), Acl);
+            await File.WriteAllTextAsync(Path.Combine(folder, "passwd"), string.Empty);
+            Run("mosquitto_passwd", "-b", Path.Combine(folder, "passwd"), Username, Password);
+            await File.WriteAllTextAsync(Path.Combine(folder, "mosquitto.conf"),
+                "listener " + port + " 127.0.0.1\nallow_anonymous false\npersistence false\n"
+                + "password_file " + Path.Combine(folder, "passwd") + "\nacl_file " + Path.Combine(folder, "acl") + "\n");
+        }
+
+        var start = new ProcessStartInfo(Binary("mosquitto"), ["-c", Path.Combine(folder, "mosquitto.conf")])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        process = Process.Start(start) ?? throw new InvalidOperationException("mosquitto did not start");
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        await WaitForPortAsync();
+    }
+
+    public override async Task StopAsync()
+    {
+        if (process is { } running)
+        {
+            process = null;
+            if (!running.HasExited)
+            {
+                running.Kill();
+            }
+
+            await running.WaitForExitAsync();
+            running.Dispose();
+        }
+    }
+
+    public override async ValueTask DisposeAsync()
+    {
+        await StopAsync();
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+
+        GC.SuppressFinalize(this);
+    }
+
+    private async Task WaitForPortAsync()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (DateTime.UtcNow < deadline)
+        {
+            try
+            {
+                using var probe = new TcpClient();
+                await probe.ConnectAsync("127.0.0.1", port);
+                return;
+            }
+            catch (SocketException)
+            {
+                await Task.Delay(50);
+            }
+        }
+
+        throw new TimeoutException("mosquitto did not listen on port " + port);
+    }
+
+    private static void Run(string tool, params string[] args)
+    {
+        using var p = Process.Start(new ProcessStartInfo(Binary(tool), args) { RedirectStandardOutput = true, RedirectStandardError = true })
+            ?? throw new InvalidOperationException(tool + " did not start");
+        if (!p.WaitForExit(10_000) || p.ExitCode != 0)
+        {
+            throw new InvalidOperationException(tool + " failed: " + p.StandardError.ReadToEnd());
+        }
+    }
+
+    // Debian puts the broker in /usr/sbin, which a plain user's PATH often lacks.
+    private static string Binary(string name)
+    {
+        foreach (var dir in new[] { "/usr/sbin", "/usr/bin", "/usr/local/sbin", "/usr/local/bin" })
+        {
+            var path = Path.Combine(dir, name);
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        throw new FileNotFoundException(name + " is not installed (scripts/install-deps.sh installs it)");
+    }
+}
