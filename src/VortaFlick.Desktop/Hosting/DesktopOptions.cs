@@ -27,9 +27,6 @@ public sealed record DesktopOptions
     /// <summary>Every scripted drag, in the order written ("drag ...; drag ...").</summary>
     public IReadOnlyList<ScriptedDrag> Scripts { get; init; } = [];
 
-    /// <summary>Every drag of the script, in the order written; <see cref="Script"/> is the first.</summary>
-    public IReadOnlyList<ScriptedDrag> Scripts { get; init; } = [];
-
     public string FontPath { get; init; } = FontSet.DefaultPath;
 
     public bool AudioEnabled { get; init; } = true;
@@ -48,23 +45,6 @@ public sealed record DesktopOptions
     {
         ArgumentNullException.ThrowIfNull(settings);
         error = null;
-<<<<<<< HEAD
-        ScriptedDrag? script = null;
-        List<ScriptedDrag> scripts = [];
-        if (settings["script"] is { Length: > 0 } scriptText)
-        {
-            // Several drags, each with its own start frame, are separated by ';' (a tap is a drag of no length).
-            foreach (var one in scriptText.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            {
-                var drag = ScriptedDrag.Parse(one, out var scriptError);
-                if (drag is null)
-                {
-                    error = $"--script: {scriptError}";
-                    break;
-                }
-
-                scripts.Add(drag);
-=======
         var scripts = new List<ScriptedDrag>();
         if (settings["script"] is { Length: > 0 } scriptText)
         {
@@ -78,10 +58,7 @@ public sealed record DesktopOptions
                 {
                     error ??= $"--script: {scriptError}";
                 }
->>>>>>> main
             }
-
-            script = scripts.Count > 0 ? scripts[0] : null;
         }
 
         var scene = settings.Get("scene", "game").Trim().ToLowerInvariant();
@@ -114,12 +91,7 @@ public sealed record DesktopOptions
             Height = Math.Clamp(height, 240, 8192),
             Title = settings.Get("Window:Title", "Vorta Flick"),
             ScreenshotPath = screenshot,
-<<<<<<< HEAD
-            Frames = Math.Max(0, frames),
-            Script = script,
-=======
             Frames = frames,
->>>>>>> main
             Scripts = scripts,
             FontPath = settings.Get("Font:Path", FontSet.DefaultPath),
             AudioEnabled = audio,
