@@ -5,6 +5,7 @@ using VortaFlick.Game.Online;
 using VortaFlick.Game.Screens.Build;
 using VortaFlick.Services.Analytics;
 using VortaFlick.Services.Cipher;
+using VortaFlick.Services.GamesService;
 using VortaFlick.Services.Web;
 
 namespace VortaFlick.Game.Scene;
@@ -51,6 +52,12 @@ public static class OnlineScene
             startwait = Math.Clamp(context.Settings.GetFloat(StartWaitSetting, 3), 0.5f, 10),
         });
         Wire(panel, manager);
+
+        world.CreateObject("GameCenter").AddComponent(new myGameCenter
+        {
+            games = new LocalGamesService(context.DataFolder, () => GameMachine.playername),
+            leaderboardId = context.Settings.Get(ScreensScene.LeaderboardSetting, ScreensScene.DefaultLeaderboard),
+        });
     }
 
     private static Php WebClient(World world, GameContext context)

@@ -114,7 +114,20 @@ public sealed partial class Scoremarco
             Say("Failed to report score");
         }
 
-        var web = webServer ?? World.FindWithTag("PhpManager")?.GetComponent<IWebServerClient>() ?? NullWebServerClient.Instance;
-        web.SendScore(GameMachine.token, best);
+        // A missing wire-up must not look like a sent score, and a player who is not signed in has no
+        // token the server would take: both are said in the log instead.
+        var web = webServer ?? World.FindWithTag("PhpManager")?.GetComponent<IWebServerClient>();
+        if (web is null)
+        {
+            Say("No web-server client: the best score is not sent to the game server");
+        }
+        else if (string.IsNullOrEmpty(GameMachine.token))
+        {
+            Say("Not signed in: the best score is not sent to the game server");
+        }
+        else
+        {
+            web.SendScore(GameMachine.token, best);
+        }
     }
 }

@@ -12,4 +12,16 @@ public sealed class FakeGamesService : IGamesService
         Reports.Add((leaderboardId, score));
         completed?.Invoke(Succeeds);
     }
+
+    public void Authenticate(Action<GamesUser?> completed)
+    {
+        ArgumentNullException.ThrowIfNull(completed);
+        completed(Succeeds ? new GamesUser("Tester", "local-1", false) : null);
+    }
+
+    public void LoadScores(string leaderboardId, Action<IReadOnlyList<LeaderboardScore>?> completed)
+    {
+        ArgumentNullException.ThrowIfNull(completed);
+        completed(Succeeds ? [.. Reports.Where(r => r.LeaderboardId == leaderboardId).OrderByDescending(r => r.Score).Select((r, i) => new LeaderboardScore(i + 1, "Tester", r.Score))] : null);
+    }
 }

@@ -17,10 +17,41 @@ public sealed class LocalGamesService : IGamesService
 
     private readonly string path;
 
-    public LocalGamesService(string dataFolder)
+    public LocalGamesService(string dataFolder, Func<string>? userName = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         path = Path.Combine(dataFolder, FileName);
+        this.userName = userName ?? (() => string.Empty);
+    }
+
+    private readonly Func<string> userName;
+
+    /// <summary>The local user's name as the board shows it: the player's name, or "You" before there is one.</summary>
+    public string UserName => userName() is { Length: > 0 } name ? name : "You";
+
+    /// <summary>The local user is always there: this machine's player.</summary>
+    public void Authenticate(Action<GamesUser?> completed)
+    {
+        ArgumentNullException.ThrowIfNull(completed);
+        completed(new GamesUser(UserName, "local", false));
+    }
+
+    /// <summary>The board holds this machine's best, so it has one score or none.</summary>
+    public void LoadScores(string leaderboardId, Action<IReadOnlyList<LeaderboardScore>?> completed)
+    {
+        ArgumentNullException.ThrowIfNull(completed);
+        IReadOnlyList<LeaderboardScore>? scores;
+        try
+        {
+            scores = BestOf(leaderboardId) is { } best ? [new LeaderboardScore(1, UserName, best)] : [];
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"games service: the leaderboard cannot be read: {ex.Message}");
+            scores = null;
+        }
+
+        completed(scores);
     }
 
     public string FilePath => path;

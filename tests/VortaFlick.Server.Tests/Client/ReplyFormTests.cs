@@ -43,6 +43,7 @@ public sealed class ReplyFormTests : IAsyncLifetime
     };
 
     private readonly MemoryLogSink logs = new();
+    private Services.Web.HttpWebServerClient? impatient;
     private ClientRig rig = null!;
 
     public static TheoryData<string, string> AskerCases()
@@ -77,11 +78,12 @@ public sealed class ReplyFormTests : IAsyncLifetime
     {
         GameMachine.ResetStatics();
         Log.AddSink(logs);
-        rig = await ClientRig.StartAsync(TimeSpan.FromSeconds(0.5));
+        rig = await ClientRig.StartAsync();
     }
 
     public async Task DisposeAsync()
     {
+        impatient?.Dispose();
         await rig.DisposeAsync();
         Log.Reset();
         GameMachine.ResetStatics();
@@ -94,6 +96,7 @@ public sealed class ReplyFormTests : IAsyncLifetime
         var (path, call) = Askers[caller];
         var (f, expected) = Faults[fault];
         rig.Server.Server.Faults.Set(path, f);
+        ShortTimeoutFor(fault);
         var bodies = new List<string>();
         var errors = new List<string>();
 
@@ -119,11 +122,22 @@ public sealed class ReplyFormTests : IAsyncLifetime
     {
         var (path, call) = Tellers[caller];
         rig.Server.Server.Faults.Set(path, Faults[fault].Fault);
+        ShortTimeoutFor(fault);
 
         call(rig.Php);
         rig.StepUntil(() => logs.Lines.Any(l => l.StartsWith("There was an error", StringComparison.Ordinal)));
 
         Assert.DoesNotContain(logs.Lines, l => l.StartsWith("Received data", StringComparison.Ordinal));
+    }
+
+    // Only the time-out case gets a short time-out, so a busy machine never turns a reply into one.
+    private void ShortTimeoutFor(string fault)
+    {
+        if (fault == "no answer in time")
+        {
+            impatient = new Services.Web.HttpWebServerClient(rig.Server.Server.BaseAddress, rig.Host.World.Post, TimeSpan.FromSeconds(0.3));
+            rig.Php.client = impatient;
+        }
     }
 
     [Fact]
@@ -143,8 +157,6 @@ public sealed class ReplyFormTests : IAsyncLifetime
     {
         rig.Server.Server.Faults.Set("/Signin.php", new Fault(Delay: TimeSpan.FromSeconds(0.3)));
         rig.Server.Server.Faults.Set("/CheckFriends.php", new Fault(Status: 200, Body: "[IBo,zzzz]"));
-        using var patient = new Services.Web.HttpWebServerClient(rig.Server.Server.BaseAddress, rig.Host.World.Post, TimeSpan.FromSeconds(10));
-        rig.Php.client = patient;
         string? signin = null, search = null;
 
         rig.Php.reguser("Cy", r => signin = r);
