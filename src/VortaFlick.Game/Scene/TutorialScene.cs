@@ -23,6 +23,7 @@ public static partial class TutorialScene
         help.Tag = TutorialHelpCont.Tag;
         Fill(help.AddComponent<TutorialHelpCont>(), cards);
         Fill(world.CreateObject("TutorialController").AddComponent<TutorialCont>(), cards);
+        BuildPrologue(world);
     }
 
     private static void Fill(TutorialControllerBase controller, GameObject[] cards) =>
