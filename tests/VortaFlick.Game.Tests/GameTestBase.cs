@@ -75,7 +75,8 @@ public abstract class GameTestBase : IDisposable
 
     protected GameContext NewContext(string? dataFolder = null)
     {
-        if (!PlayFirstRunPrologue && !File.Exists(Path.Combine(dataFolder ?? DataFolder, "Playerinfo.txt")))
+        // A saved record that says otherwise still wins: its "PrologueSeen" is read over this.
+        if (!PlayFirstRunPrologue)
         {
             GameMachine.PrologueSeen = true;
         }
