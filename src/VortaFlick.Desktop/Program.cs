@@ -31,7 +31,7 @@ public static class Program
         }
 
         using var logging = GameLogging.Start(settings);
-        Log.Debug($"start: data folder {settings.DataFolder}");
+        Log.Info($"start: data folder {settings.DataFolder}");
         var context = new GameContext(settings) { OpenAddress = SystemBrowser.Open };
         var host = new DesktopHost(options);
         try
