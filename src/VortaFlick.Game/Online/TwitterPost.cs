@@ -20,6 +20,15 @@ public sealed class TwitterPost : Behaviour, ITweetShare
     /// <summary>The last address opened, for the developer and the tests.</summary>
     public string? lastaddress;
 
+    // The results screen is built after the online objects; its share buttons take this share unless given another.
+    protected override void OnCreated()
+    {
+        if (World.FindByName("GameOverScreen")?.GetComponent<Scoremarco>() is { } results)
+        {
+            results.twitter ??= this;
+        }
+    }
+
     public void TwitterShare(string text)
     {
         ArgumentNullException.ThrowIfNull(text);

@@ -11,12 +11,12 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(context);
         CoreScene.Build(world, context);
+        OnlineScene.Build(world, context);
         PlayFieldScene.Build(world, context);
         WordPlayScene.Build(world, context);
         ScreensScene.Build(world, context);
         EconomyScene.Build(world, context);
         SocialScene.Build(world, context);
-        OnlineScene.Build(world, context);
         CoreScene.BuildStateButtons(world);
     }
 }

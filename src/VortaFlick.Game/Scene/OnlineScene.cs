@@ -76,7 +76,7 @@ public static class OnlineScene
         caps.AddComponent<ScreenCapt>();
         var settings = context.Settings;
         var share = world.CreateObject("Sharing");
-        var tweet = share.AddComponent(new TwitterPost
+        share.AddComponent(new TwitterPost
         {
             host = Host(settings.Get(TweetHostSetting, "twitter.com"), "twitter.com"),
             storelink = settings.Get(StoreLinkSetting, php.PHP_URL),
@@ -90,10 +90,6 @@ public static class OnlineScene
             applink = settings.Get(AppLinkSetting, php.PHP_URL),
             openaddress = context.OpenAddress,
         });
-        if (world.FindByName("GameOverScreen")?.GetComponent<Screens.Scoremarco>() is { } results)
-        {
-            results.twitter ??= tweet;
-        }
     }
 
     private static string Host(string value, string fallback)
