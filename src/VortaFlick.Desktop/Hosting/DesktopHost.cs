@@ -42,6 +42,7 @@ public sealed class DesktopHost
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
+        var startup = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -53,18 +54,24 @@ public sealed class DesktopHost
 
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
+        var windowMs = startup.Elapsed.TotalMilliseconds;
         var audio = RaylibAudioBackend.Open(options.AudioEnabled);
-        var renderer = new RaylibRenderer(options.FontPath);
+        var audioMs = startup.Elapsed.TotalMilliseconds;
+        var renderer = new RaylibRenderer(options.FontPath, options.CacheFolder);
+        var fontMs = startup.Elapsed.TotalMilliseconds;
         try
         {
             var seed = options.Seed ?? Random.Shared.Next();
-            Log.Debug($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {options.Scene}, seed {seed}");
+            Log.Info($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {options.Scene}, seed {seed}");
             var world = new World(audio, renderer.TextMeasurer, new Random(seed))
             {
                 Screen = new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
             };
             buildScene(world);
+            var sceneMs = startup.Elapsed.TotalMilliseconds;
             world.Begin();
+            Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"start-up: window {windowMs:0} ms, audio {audioMs - windowMs:0} ms, font {fontMs - audioMs:0} ms, scene {sceneMs - fontMs:0} ms, begin {startup.Elapsed.TotalMilliseconds - sceneMs:0} ms, {ProcessFigures.ResidentMiB():0} MiB resident"));
             return Loop(world, renderer);
         }
         finally
@@ -134,7 +141,7 @@ public sealed class DesktopHost
             if (drawn is 1 or InteractiveFrame)
             {
                 // Start-up is measured to these lines (bench/StartupHarness reads them).
-                Log.Debug($"window: frame {drawn} shown");
+                Log.Debug($"window: frame {drawn} shown ({times.Last:0} ms of work, {ProcessFigures.ResidentMiB():0} MiB resident)");
             }
 
             if (finished)

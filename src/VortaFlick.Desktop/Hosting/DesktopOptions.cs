@@ -31,6 +31,9 @@ public sealed record DesktopOptions
 
     public bool AudioEnabled { get; init; } = true;
 
+    /// <summary>Where the window keeps what it can make again (the rasterised font); null keeps nothing.</summary>
+    public string? CacheFolder { get; init; } = UserCache.DefaultFolder();
+
     /// <summary>The seed of the game's random source; null picks one at start.</summary>
     public int? Seed { get; init; }
 
@@ -84,6 +87,11 @@ public sealed record DesktopOptions
             audio = true;
         }
 
+        if (!Services.Logging.GameLogging.TryParseLevel(settings[Services.Logging.GameLogging.LevelSetting], out _))
+        {
+            error ??= $"--{Services.Logging.GameLogging.LevelSetting}: \"{settings[Services.Logging.GameLogging.LevelSetting]}\" is not Debug, Information, Warning or Error";
+        }
+
         return new DesktopOptions
         {
             Scene = scene,
@@ -95,6 +103,7 @@ public sealed record DesktopOptions
             Scripts = scripts,
             FontPath = settings.Get("Font:Path", FontSet.DefaultPath),
             AudioEnabled = audio,
+            CacheFolder = settings["Cache:Folder"] is { } cache ? (cache.Length > 0 ? Path.GetFullPath(cache) : null) : UserCache.DefaultFolder(),
             Seed = seed,
         };
     }

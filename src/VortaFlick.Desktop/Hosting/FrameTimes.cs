@@ -10,6 +10,9 @@ public sealed class FrameTimes
 
     public int Count => work.Count;
 
+    /// <summary>The work of the frame added last, in milliseconds.</summary>
+    public double Last => work.Count > 0 ? work[^1] : 0;
+
     public void Add(double workMilliseconds, double intervalMilliseconds)
     {
         work.Add(workMilliseconds);

@@ -7,15 +7,20 @@ namespace VortaFlick.Desktop.Hosting;
 public static class ProcessFigures
 {
     /// <summary>The kernel's high-water mark of resident memory (VmHWM) in bytes, or 0 where /proc is missing.</summary>
-    public static long PeakResidentBytes()
+    public static long PeakResidentBytes() => Status("VmHWM:");
+
+    /// <summary>Resident memory now, in MiB (0 where /proc is missing).</summary>
+    public static double ResidentMiB() => Status("VmRSS:") / 1048576.0;
+
+    private static long Status(string field)
     {
         try
         {
             foreach (var line in File.ReadLines("/proc/self/status"))
             {
-                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                if (line.StartsWith(field, StringComparison.Ordinal))
                 {
-                    var kib = line["VmHWM:".Length..].Trim().Split(' ')[0];
+                    var kib = line[field.Length..].Trim().Split(' ')[0];
                     return long.Parse(kib, CultureInfo.InvariantCulture) * 1024;
                 }
             }

@@ -36,40 +36,131 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     /// <summary>Extra pixels between characters per pixel of line height (Raylib's own font needs some).</summary>
     public float SpacingPerLineHeight => IsFallback ? 0.1f : 0f;
 
-    /// <summary>Loads <paramref name="path"/>, falling back (logged once) to the built-in font.</summary>
-    public static FontSet Load(string path)
+    /// <summary>
+    /// Loads <paramref name="path"/> (from the rasters kept in <paramref name="cacheFolder"/> when they are
+    /// there), falling back (logged once) to the built-in font.
+    /// </summary>
+    public static FontSet Load(string path, string? cacheFolder = null)
     {
         if (File.Exists(path))
         {
             var watch = Stopwatch.StartNew();
             var codepoints = UiCodepoints.All;
-            var loaded = new List<Font>();
-            foreach (var size in RasterSizes)
+            var key = FontAtlasCache.Key(File.ReadAllBytes(path), RasterSizes, codepoints);
+            var rasters = FontAtlasCache.TryRead(cacheFolder, key);
+            var cached = rasters is not null;
+            rasters ??= Rasterise(path, codepoints);
+            if (rasters is not null)
             {
-                var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-                if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+                if (!cached)
                 {
-                    break;
+                    FontAtlasCache.Write(cacheFolder, key, rasters);
                 }
 
-                loaded.Add(Premultiply(font, unloadOld: true, mipmaps: size == RasterSizes[0]));
-            }
-
-            if (loaded.Count == RasterSizes.Length)
-            {
+                var fonts = rasters.Select(r => Upload(r, mipmaps: r.BaseSize == RasterSizes[0])).ToArray();
                 Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"font: {path} ({loaded[0].GlyphCount} characters at {string.Join('/', RasterSizes)} px, {watch.Elapsed.TotalMilliseconds:0} ms)"));
-                return new FontSet([.. loaded], isFallback: false, path);
-            }
-
-            foreach (var f in loaded)
-            {
-                Raylib.UnloadFont(f);
+                    $"font: {path} ({fonts[0].GlyphCount} characters at {string.Join('/', RasterSizes)} px, {(cached ? "kept" : "rasterised")}, {watch.Elapsed.TotalMilliseconds:0} ms)"));
+                return new FontSet(fonts, isFallback: false, path);
             }
         }
 
         Log.Once("font-fallback", LogLevel.Warning, $"font {path} could not be loaded; using the built-in font");
-        return new FontSet([Premultiply(Raylib.GetFontDefault(), unloadOld: false, mipmaps: true)], isFallback: true, "built-in");
+        return new FontSet([Premultiply(Raylib.GetFontDefault())], isFallback: true, "built-in");
+    }
+
+    /// <summary>Every raster size of the TTF, or null when Raylib cannot read it.</summary>
+    private static unsafe FontRaster[]? Rasterise(string path, int[] codepoints)
+    {
+        var rasters = new List<FontRaster>();
+        foreach (var size in RasterSizes)
+        {
+            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            {
+                return null;
+            }
+
+            try
+            {
+                // Only the coverage is kept: the atlas is white, its alpha is the glyphs.
+                var image = Raylib.LoadImageFromTexture(font.Texture);
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+                var texels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2);
+                var coverage = new byte[image.Width * image.Height];
+                for (var i = 0; i < coverage.Length; i++)
+                {
+                    coverage[i] = texels[(i * 2) + 1];
+                }
+
+                var glyphs = new FontGlyph[font.GlyphCount];
+                for (var g = 0; g < glyphs.Length; g++)
+                {
+                    var info = font.Glyphs[g];
+                    var rec = font.Recs[g];
+                    glyphs[g] = new FontGlyph(info.Value, info.OffsetX, info.OffsetY, info.AdvanceX, rec.X, rec.Y, rec.Width, rec.Height);
+                }
+
+                rasters.Add(new FontRaster(font.BaseSize, font.GlyphPadding, image.Width, image.Height, coverage, glyphs));
+                Raylib.UnloadImage(image);
+            }
+            finally
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
+
+        return [.. rasters];
+    }
+
+    /// <summary>
+    /// A Raylib font from a raster. The window blends premultiplied, so the atlas goes up as grey and
+    /// alpha both equal to the coverage: premultiplied white at two bytes a texel, and no glyph images
+    /// are kept beside it (drawing needs only the rectangles and metrics). Each raster is drawn at most
+    /// ~1.4 times smaller than it was made, which bilinear filtering handles; only the smallest, used
+    /// for tiny text too, needs mipmaps.
+    /// </summary>
+    private static unsafe Font Upload(FontRaster raster, bool mipmaps)
+    {
+        var count = raster.Glyphs.Length;
+
+        // Raylib's own allocator, so UnloadFont frees these as it frees a font it loaded itself.
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        for (var g = 0; g < count; g++)
+        {
+            var glyph = raster.Glyphs[g];
+            recs[g] = new Rectangle(glyph.X, glyph.Y, glyph.Width, glyph.Height);
+            glyphs[g] = new GlyphInfo { Value = glyph.Value, OffsetX = glyph.OffsetX, OffsetY = glyph.OffsetY, AdvanceX = glyph.AdvanceX };
+        }
+
+        var texels = new byte[raster.Coverage.Length * 2];
+        for (var i = 0; i < raster.Coverage.Length; i++)
+        {
+            texels[i * 2] = texels[(i * 2) + 1] = raster.Coverage[i];
+        }
+
+        Texture2D texture;
+        fixed (byte* data = texels)
+        {
+            var image = new Image { Data = data, Width = raster.Width, Height = raster.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Filter(ref texture, mipmaps);
+        return new Font { BaseSize = raster.BaseSize, GlyphCount = count, GlyphPadding = raster.Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+    }
+
+    private static void Filter(ref Texture2D texture, bool mipmaps)
+    {
+        if (mipmaps)
+        {
+            TextureCache.MakeSmooth(ref texture);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        }
     }
 
     public float MeasureWidth(string text, float lineHeight)
@@ -122,10 +213,9 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         return fonts[^1];
     }
 
-    // The atlas is white with coverage in alpha; the window blends premultiplied, so coverage goes into
-    // the colour channels too. Each raster is drawn at most ~1.4 times smaller than it was made, which
-    // bilinear filtering handles; only the smallest, used for tiny text too, needs mipmaps.
-    private static unsafe Font Premultiply(Font font, bool unloadOld, bool mipmaps)
+    // Raylib's built-in atlas is white with coverage in alpha; the window blends premultiplied, so
+    // coverage goes into the colour channels too (Raylib keeps the original, only the copy is ours).
+    private static unsafe Font Premultiply(Font font)
     {
         var image = Raylib.LoadImageFromTexture(font.Texture);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
@@ -133,21 +223,7 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         Premultiplied.Convert(pixels, pixels);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        if (mipmaps)
-        {
-            TextureCache.MakeSmooth(ref texture);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        }
-
-        if (unloadOld)
-        {
-            Raylib.UnloadTexture(font.Texture);
-        }
-
+        Filter(ref texture, mipmaps: true);
         font.Texture = texture;
         return font;
     }

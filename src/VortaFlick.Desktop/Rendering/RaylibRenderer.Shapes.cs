@@ -122,9 +122,9 @@ public sealed partial class RaylibRenderer
         var frame = emitter.SpriteSet.Length > 0 ? emitter.World.Sprites.Find(emitter.SpriteSet) is { } set
             ? (emitter.FrameName is { } name ? set.Get(name) : set.Get(0))
             : null : null;
-        var texture = frame is null ? disc : textures.Get(frame.Image);
         var fill = frame is null ? DiscFill : 1f;
         var ppu = PixelsPerUnit;
+        var texture = frame is null ? disc : textures.Get(frame.Image, pinned: true, frame.Image.Width / MathF.Max(1f, MathF.Min(emitter.StartSize, emitter.EndSize) * ppu / fill));
         foreach (ref readonly var p in live)
         {
             var centre = ToScreen(p.Position);

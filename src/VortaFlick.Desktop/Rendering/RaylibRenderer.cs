@@ -28,9 +28,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private Camera? camera;
 
     /// <summary>Must be made after the window is open.</summary>
-    public RaylibRenderer(string fontPath)
+    public RaylibRenderer(string fontPath, string? cacheFolder = null)
     {
-        font = FontSet.Load(fontPath);
+        font = FontSet.Load(fontPath, cacheFolder);
         disc = MakeDiscTexture();
     }
 
@@ -143,7 +143,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         var size = sprite.Size;
         var left = -pivot.X * size.X;
         var bottom = -pivot.Y * size.Y;
-        DrawImage(sprite.Transform, frame.Image, left, bottom, left + size.X, bottom + size.Y, sprite.FlipX, sprite.Color);
+        DrawImage(sprite.Transform, frame.Image, left, bottom, left + size.X, bottom + size.Y, sprite.FlipX, sprite.Color, pinned: true);
     }
 
     private void DrawImageQuad(ImageQuad quad)
@@ -160,7 +160,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
 
         var half = quad.Size / 2;
-        DrawImage(quad.Transform, image, -half.X, -half.Y, half.X, half.Y, flipX: false, quad.Color);
+        DrawImage(quad.Transform, image, -half.X, -half.Y, half.X, half.Y, flipX: false, quad.Color, pinned: false);
     }
 
     /// <summary>A picture on a four-corner mesh (bottom-left, bottom-right, top-left, top-right; v grows upwards).</summary>
@@ -175,7 +175,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         // The texture's row 0 is the picture's top, so a mesh's upward v is flipped here.
         int[] order = [2, 0, 1, 3];
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(textures.Get(image).Id);
+        var across = Vector2.Distance(ToScreen(transform.TransformPoint(v[0])), ToScreen(transform.TransformPoint(v[1])));
+        var minification = image.Width * MathF.Abs(uv[1].X - uv[0].X) / MathF.Max(1f, across);
+        Rlgl.SetTexture(textures.Get(image, pinned: false, minification).Id);
         Rlgl.Begin(RlQuads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0, 0, 1);
@@ -191,14 +193,23 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>A picture over a local rectangle of <paramref name="transform"/> (rotation and scale included).</summary>
-    private void DrawImage(VortaFlick.Engine.Scene.Transform transform, ImageData image, float left, float bottom, float right, float top, bool flipX, EColor tint)
+    /// <remarks>Scene art is <paramref name="pinned"/>: the scene keeps it, so its texture stays uploaded.</remarks>
+    private void DrawImage(VortaFlick.Engine.Scene.Transform transform, ImageData image, float left, float bottom, float right, float top, bool flipX, EColor tint, bool pinned)
     {
+        var colour = Premultiplied.From(tint);
+        if (colour.A == 0)
+        {
+            // Not uploaded (nor painted) for a picture that shows nothing yet.
+            return;
+        }
+
         var tl = ToScreen(transform.TransformPoint(new Vector3(left, top, 0)));
         var bl = ToScreen(transform.TransformPoint(new Vector3(left, bottom, 0)));
         var br = ToScreen(transform.TransformPoint(new Vector3(right, bottom, 0)));
         var tr = ToScreen(transform.TransformPoint(new Vector3(right, top, 0)));
         var (u0, u1) = flipX ? (1f, 0f) : (0f, 1f);
-        TexturedQuad(textures.Get(image), tl, bl, br, tr, u0, u1, Premultiplied.From(tint));
+        var minification = MathF.Max(image.Width / MathF.Max(1f, Vector2.Distance(tl, tr)), image.Height / MathF.Max(1f, Vector2.Distance(tl, bl)));
+        TexturedQuad(textures.Get(image, pinned, minification), tl, bl, br, tr, u0, u1, colour);
     }
 
     private static void TexturedQuad(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float u0, float u1, Color color)

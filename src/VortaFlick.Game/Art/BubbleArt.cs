@@ -100,26 +100,44 @@ public static class BubbleArt
     /// <summary>Disc radius in pixels for a frame: diameter 5 world units per frame number on a <see cref="FrameWorldSize"/> square.</summary>
     public static float RadiusPixels(int frame, int pixels) => frame * 5f / 2f / FrameWorldSize * pixels;
 
+    // Nothing is painted here: each frame is queued to be painted ahead by the workers while the menu shows.
     private static IReadOnlyList<(string, string, ImageData)> PaintAll()
     {
         var result = new List<(string, string, ImageData)>();
+        var resting = new List<ImageData>();
+        var moving = new List<ImageData>();
         var shadow = new Color(0.05f, 0.08f, 0.2f, 0.42f);
         var glow = new Color(0.35f, 1f, 0.45f, 0.55f);
-        for (var f = 0; f <= BubbleFrames.Last; f++)
+        void Add(string set, int f, int px, Func<ImageData> paint)
         {
-            var px = PixelsFor(f);
-            result.Add((BubbleFrames.PlacasBlue, BubbleFrames.Name(BubbleFrames.PlacasBlue, f), PaintDisc(BubblePalette.Blue, f, px)));
-            result.Add((BubbleFrames.PlacasGreen, BubbleFrames.Name(BubbleFrames.PlacasGreen, f), PaintDisc(BubblePalette.Green, f, px)));
-            result.Add((BubbleFrames.Placas, BubbleFrames.Name(BubbleFrames.Placas, f), PaintDisc(BubblePalette.Neutral, f, px)));
-            var spx = Math.Min(px, 160);
-            result.Add((BubbleFrames.Sombras, BubbleFrames.Name(BubbleFrames.Sombras, f), PaintShadow(shadow, 1.1f, f, spx)));
-            result.Add((BubbleFrames.SombrasGreen, BubbleFrames.Name(BubbleFrames.SombrasGreen, f), PaintShadow(glow, 1.28f, f, spx)));
+            var image = ArtPreparation.Later(px, px, paint);
+            result.Add((set, BubbleFrames.Name(set, f), image));
+            (PixelsFor(f) == RestingPixels ? resting : moving).Add(image);
         }
 
-        result.Add((Halo, "0", PaintHalo(192)));
-        result.Add((Sparkle, "0", PaintStar(48)));
-        result.Add((HintDisc, "0", PaintHintDisc(192)));
-        result.Add((Spark, "0", PaintSpark(32)));
+        for (var f = 0; f <= BubbleFrames.Last; f++)
+        {
+            var frame = f;
+            var px = PixelsFor(f);
+            Add(BubbleFrames.PlacasBlue, f, px, () => PaintDisc(BubblePalette.Blue, frame, px));
+            Add(BubbleFrames.PlacasGreen, f, px, () => PaintDisc(BubblePalette.Green, frame, px));
+            Add(BubbleFrames.Placas, f, px, () => PaintDisc(BubblePalette.Neutral, frame, px));
+            var spx = Math.Min(px, 160);
+            Add(BubbleFrames.Sombras, f, spx, () => PaintShadow(shadow, 1.1f, frame, spx));
+            Add(BubbleFrames.SombrasGreen, f, spx, () => PaintShadow(glow, 1.28f, frame, spx));
+        }
+
+        result.Add((Halo, "0", ArtPreparation.Later(192, 192, () => PaintHalo(192))));
+        result.Add((Sparkle, "0", ArtPreparation.Later(48, 48, () => PaintStar(48))));
+        result.Add((HintDisc, "0", ArtPreparation.Later(192, 192, () => PaintHintDisc(192))));
+        result.Add((Spark, "0", ArtPreparation.Later(32, 32, () => PaintSpark(32))));
+
+        // The resting frames first: the field shows them the longest, and the grow frames step towards them.
+        foreach (var image in resting.Concat(result.Skip(result.Count - 4).Select(r => r.Item3)).Concat(moving))
+        {
+            ArtPreparation.Enqueue(image);
+        }
+
         return result;
     }
 

@@ -30,10 +30,10 @@ public static class BubbleSounds
 
     public static AudioClip WildCard => WildClip.Value;
 
-    private static AudioClip Clip(string name, float seconds, Action<MusicSynth> play, float peak)
+    private static AudioClip Clip(string name, float seconds, Action<MusicSynth> play, float peak) => MusicTracks.Later(name, seconds, () =>
     {
         var s = new MusicSynth(seconds, loop: false);
         play(s);
-        return new AudioClip(name, s.Normalized(peak), MusicSynth.Rate);
-    }
+        return s.Normalized(peak);
+    });
 }

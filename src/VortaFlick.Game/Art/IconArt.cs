@@ -86,12 +86,12 @@ public static class IconArt
         return glyphs;
     }
 
-    private static ImageData Draw(Action<Painter> paint)
+    private static ImageData Draw(Action<Painter> paint) => ArtPreparation.Ahead(Size, Size, () =>
     {
         var p = new Painter(Size, Size);
         paint(p);
         return p.Image;
-    }
+    });
 
     private static void Person(Painter p, float x, float size)
     {

@@ -9,7 +9,7 @@ namespace VortaFlick.Game.Art;
 /// The medal pictures: a metal disc on a ribbon with the category's emblem (a star for the score,
 /// letter tiles for the longest word, bars for the average). The metal climbs from bronze through
 /// silver, gold and platinum to ruby along each table, and small pips count the steps within a metal.
-/// Painted once per run and shared by every world.
+/// Each is painted once per run, when first shown, and shared by every world.
 /// </summary>
 public static class MedalArt
 {
@@ -61,11 +61,14 @@ public static class MedalArt
 
     private sealed record Painted(ImageData[] Score, ImageData[] Long, ImageData[] Average, ImageData Empty);
 
+    // Each medal is painted when a screen first shows it: the menu shows at most a few, the rest wait for results.
     private static Painted Paint() => new(
-        [.. Enumerable.Range(0, MedalTables.ScoreIds.Length).Select(i => Medal(i, MedalTables.ScoreIds.Length, Emblem.Star))],
-        [.. Enumerable.Range(0, MedalSprites.LongFrames).Select(i => Medal(i, MedalSprites.LongFrames, Emblem.Tiles))],
-        [.. Enumerable.Range(0, MedalTables.AverageIds.Length).Select(i => Medal(i, MedalTables.AverageIds.Length, Emblem.Bars))],
-        EmptyMedal());
+        [.. Enumerable.Range(0, MedalTables.ScoreIds.Length).Select(i => Later(i, MedalTables.ScoreIds.Length, Emblem.Star))],
+        [.. Enumerable.Range(0, MedalSprites.LongFrames).Select(i => Later(i, MedalSprites.LongFrames, Emblem.Tiles))],
+        [.. Enumerable.Range(0, MedalTables.AverageIds.Length).Select(i => Later(i, MedalTables.AverageIds.Length, Emblem.Bars))],
+        ArtPreparation.Ahead(Size, Size, EmptyMedal));
+
+    private static ImageData Later(int level, int levels, Emblem emblem) => ArtPreparation.Later(Size, Size, () => Medal(level, levels, emblem));
 
     private static ImageData Medal(int level, int levels, Emblem emblem)
     {

@@ -8,7 +8,10 @@ public sealed class MusicSynth(float seconds, int sampleRate = MusicSynth.Rate, 
 {
     public const int Rate = 22050;
 
-    private readonly float[] samples = new float[(int)(seconds * sampleRate)];
+    private readonly float[] samples = new float[SampleCount(seconds, sampleRate)];
+
+    /// <summary>The samples a synthesiser of <paramref name="seconds"/> holds.</summary>
+    public static int SampleCount(float seconds, int sampleRate = Rate) => (int)(seconds * sampleRate);
 
     public int SampleRate { get; } = sampleRate;
 

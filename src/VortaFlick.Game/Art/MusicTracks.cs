@@ -2,14 +2,19 @@ using VortaFlick.Engine.Audio;
 
 namespace VortaFlick.Game.Art;
 
-/// <summary>The game's music, made at start-up: short, gentle loops and a fanfare.</summary>
+/// <summary>
+/// The game's music: short, gentle loops and a fanfare. Each track is synthesised when it first plays
+/// (or ahead by a worker when there is a sound card to play it on), never at all when there is none.
+/// </summary>
 public static class MusicTracks
 {
     // Chords as MIDI roots with their triads: C, A minor, F, G.
     private static readonly int[][] Progression = [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]];
 
     /// <summary>The menu loop: a relaxed arpeggio over four chords, 8 s at 120 beats a minute.</summary>
-    public static AudioClip Menu()
+    public static AudioClip Menu() => Later("MenuLoop", 16 * 0.5f, MenuSamples);
+
+    private static float[] MenuSamples()
     {
         const float beat = 0.5f;
         var s = new MusicSynth(16 * beat);
@@ -33,11 +38,13 @@ public static class MusicTracks
             }
         }
 
-        return new AudioClip("MenuLoop", s.Normalized(0.55f), MusicSynth.Rate);
+        return s.Normalized(0.55f);
     }
 
     /// <summary>The tutorial loop: calm bells over pads, 8 s.</summary>
-    public static AudioClip Tutorial()
+    public static AudioClip Tutorial() => Later("TutorialLoop", 16 * 0.5f, TutorialSamples);
+
+    private static float[] TutorialSamples()
     {
         const float beat = 0.5f;
         var s = new MusicSynth(16 * beat);
@@ -53,11 +60,13 @@ public static class MusicTracks
             s.Bell(i * beat, melody[i], 1.2f, 0.18f);
         }
 
-        return new AudioClip("TutorialLoop", s.Normalized(0.5f), MusicSynth.Rate);
+        return s.Normalized(0.5f);
     }
 
     /// <summary>The tally loop: a bright, quicker arpeggio, 4 s at 140 beats a minute.</summary>
-    public static AudioClip Tally()
+    public static AudioClip Tally() => Later("TallyLoop", 8 * (60f / 140f), TallySamples);
+
+    private static float[] TallySamples()
     {
         const float beat = 60f / 140f;
         var s = new MusicSynth(8 * beat);
@@ -78,11 +87,13 @@ public static class MusicTracks
             }
         }
 
-        return new AudioClip("TallyLoop", s.Normalized(0.55f), MusicSynth.Rate);
+        return s.Normalized(0.55f);
     }
 
     /// <summary>The record fanfare: a rising arpeggio that lands on a ringing chord, 2.5 s.</summary>
-    public static AudioClip Record()
+    public static AudioClip Record() => Later("RecordFanfare", 2.5f, RecordSamples);
+
+    private static float[] RecordSamples()
     {
         var s = new MusicSynth(2.5f, loop: false);
         int[] rise = [60, 64, 67, 72, 76, 79];
@@ -97,6 +108,10 @@ public static class MusicTracks
         }
 
         s.Kick(0.6f, 0.3f);
-        return new AudioClip("RecordFanfare", s.Normalized(0.6f), MusicSynth.Rate);
+        return s.Normalized(0.6f);
     }
+
+    /// <summary>A clip of <paramref name="seconds"/> whose samples <paramref name="make"/> synthesises when first needed.</summary>
+    internal static AudioClip Later(string name, float seconds, Func<float[]> make) =>
+        AudioClip.Deferred(name, MusicSynth.SampleCount(seconds), MusicSynth.Rate, make);
 }

@@ -6,7 +6,7 @@ using VortaFlick.Engine.Rendering;
 namespace VortaFlick.Game.Art;
 
 /// <summary>
-/// The screens' cards, buttons, badges and letter tiles, painted at start-up into the "Panels" sprite
+/// The screens' cards, buttons, badges and letter tiles, painted from start-up on into the "Panels" sprite
 /// set at about half a pixel per world unit (the window shows about that many). Each frame is painted
 /// at the size it is shown, so rounded corners are never stretched. A picture is painted once per run
 /// and shared by every world that asks for the same one.
@@ -29,7 +29,7 @@ public static class PanelArt
 
     /// <summary>A translucent card of <paramref name="width"/> x <paramref name="height"/> world units.</summary>
     public static string Card(SpriteLibrary library, string name, float width, float height) =>
-        Add(library, name, Key("card", width, height), () => PaintCard(width, height));
+        Add(library, name, Key("card", width, height), Pixels(width, height), () => PaintCard(width, height));
 
     private static ImageData PaintCard(float width, float height)
     {
@@ -46,7 +46,7 @@ public static class PanelArt
 
     /// <summary>A flat dark square, stretched behind a panel to dim whatever lies under it.</summary>
     public static string Dimmer(SpriteLibrary library, string name) =>
-        Add(library, name, Key("dimmer", 8, 8), () =>
+        Add(library, name, Key("dimmer", 8, 8), (8, 8), () =>
         {
             var p = new Painter(8, 8);
             p.RoundedRect(0, 0, 8, 8, 0, new Color(0.01f, 0.02f, 0.06f, 1f));
@@ -55,7 +55,7 @@ public static class PanelArt
 
     /// <summary>A glossy pill button in a warm or cool gradient.</summary>
     public static string Pill(SpriteLibrary library, string name, float width, float height, bool warm) =>
-        Add(library, name, Key(warm ? "pill-warm" : "pill-cool", width, height), () => PaintPill(width, height, warm));
+        Add(library, name, Key(warm ? "pill-warm" : "pill-cool", width, height), Pixels(width, height), () => PaintPill(width, height, warm));
 
     private static ImageData PaintPill(float width, float height, bool warm)
     {
@@ -71,7 +71,7 @@ public static class PanelArt
 
     /// <summary>A round button face of <paramref name="diameter"/> world units.</summary>
     public static string Round(SpriteLibrary library, string name, float diameter, bool warm) =>
-        Add(library, name, Key(warm ? "round-warm" : "round-cool", diameter, diameter), () => PaintRound(diameter, warm));
+        Add(library, name, Key(warm ? "round-warm" : "round-cool", diameter, diameter), Pixels(diameter, diameter), () => PaintRound(diameter, warm));
 
     private static ImageData PaintRound(float diameter, bool warm)
     {
@@ -88,7 +88,7 @@ public static class PanelArt
 
     /// <summary>The "new record" badge: a small starburst.</summary>
     public static string NewBadge(SpriteLibrary library, string name, float diameter) =>
-        Add(library, name, Key("badge", diameter, diameter), () => PaintBadge(diameter));
+        Add(library, name, Key("badge", diameter, diameter), Pixels(diameter, diameter), () => PaintBadge(diameter));
 
     private static ImageData PaintBadge(float diameter)
     {
@@ -102,7 +102,7 @@ public static class PanelArt
 
     /// <summary>A letter tile for the longest-word panel.</summary>
     public static string Tile(SpriteLibrary library, string name, float size) =>
-        Add(library, name, Key("tile", size, size), () => PaintTile(size));
+        Add(library, name, Key("tile", size, size), Pixels(size, size), () => PaintTile(size));
 
     private static ImageData PaintTile(float size)
     {
@@ -115,7 +115,7 @@ public static class PanelArt
 
     /// <summary>A soft bubble with a letter-friendly light centre, for the title.</summary>
     public static string Bubble(SpriteLibrary library, string name, float diameter, Color tint) =>
-        Add(library, name, Key("bubble-" + tint.ToString(), diameter, diameter), () => PaintBubble(diameter, tint));
+        Add(library, name, Key("bubble-" + tint.ToString(), diameter, diameter), Pixels(diameter, diameter), () => PaintBubble(diameter, tint));
 
     private static ImageData PaintBubble(float diameter, Color tint)
     {
@@ -135,9 +135,10 @@ public static class PanelArt
     private static string Key(string kind, float width, float height) =>
         string.Create(CultureInfo.InvariantCulture, $"{kind}:{width}x{height}");
 
-    private static string Add(SpriteLibrary library, string name, string key, Func<ImageData> paint)
+    // The picture is painted ahead by the art workers (or by whoever draws it first), not here.
+    private static string Add(SpriteLibrary library, string name, string key, (int W, int H) size, Func<ImageData> paint)
     {
-        library.GetOrCreate(Set).Add(name, Painted.GetOrAdd(key, _ => paint()));
+        library.GetOrCreate(Set).Add(name, Painted.GetOrAdd(key, _ => ArtPreparation.Ahead(size.W, size.H, paint)));
         return name;
     }
 }

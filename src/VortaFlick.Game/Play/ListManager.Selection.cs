@@ -233,9 +233,9 @@ public sealed partial class ListManager
         var n = theword.Length;
         theword = string.Empty;
         updatedisplayword();
-        if (n >= 5 && _nowChallenge == Challenges.EXTRATIME)
+        if (n >= 5)
         {
-            actualstate = Showstate.CARTB;
+            ReachChallenge(Challenges.EXTRATIME);
         }
 
         scoreletters();

@@ -8,7 +8,7 @@ namespace VortaFlick.Game.Scene;
 /// <summary>The music controller and the shared sound sources, with their synthesized clips.</summary>
 public static class CoreMusicScene
 {
-    // Synthesis takes a moment and the clips never change, so every scene shares one set.
+    // The clips never change, so every scene shares one set; each is synthesised when first played.
     private static readonly Lazy<AudioClip[]> Clips = new(() =>
     [
         MusicTracks.Menu(), MusicTracks.Tutorial(), MusicTracks.Tally(), MusicTracks.Record(),
@@ -19,6 +19,12 @@ public static class CoreMusicScene
     {
         ArgumentNullException.ThrowIfNull(world);
         var clips = Clips.Value;
+        if (world.Audio.Backend.IsAvailable)
+        {
+            // With a sound card to play on, the tracks are synthesised ahead, off the window's thread.
+            ThreadPool.UnsafeQueueUserWorkItem(_ => Prepare(clips), null);
+        }
+
         var music = world.CreateObject("BGM");
         var bgm = new BGMController
         {
@@ -36,5 +42,21 @@ public static class CoreMusicScene
         var rc = world.CreateObject("RC", sounds).AddComponent(new AudioSource { Clip = clips[5] });
         var pista = world.CreateObject("Pista", sounds).AddComponent(new AudioSource { Clip = clips[6] });
         sounds.AddComponent(new AudioManager { RC = rc, Pista = pista });
+    }
+
+    private static void Prepare(AudioClip[] clips)
+    {
+        foreach (var clip in clips)
+        {
+            try
+            {
+                clip.Prepare();
+            }
+            catch (Exception ex)
+            {
+                // The window's thread makes it again when it first plays, and meets the same fault there.
+                Engine.Diagnostics.Log.Once("music-prepare", Engine.Diagnostics.LogLevel.Warning, $"music: synthesising {clip.Name} ahead failed: {ex.Message}");
+            }
+        }
     }
 }

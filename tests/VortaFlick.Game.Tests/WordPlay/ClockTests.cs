@@ -96,12 +96,15 @@ public sealed class ClockTests : WordPlayTestBase
 
         ClickOfferButton("Watch");
         Host.Step();
-        Assert.Equal(1, GameMachine.extendremains);
+
+        // The continue is spent when the video's reward is granted, not when it starts.
+        Assert.Equal(2, GameMachine.extendremains);
         Assert.True(OpenOffer!.FindChild("Ring")!.GetComponent<GestAroContinue>()!.stopper);
         Assert.True(Ads.videopanel!.ActiveSelf);
         Assert.Equal("Video ends in 2", Ads.videocount!.Text);
 
         Host.RunSeconds(2.1f);
+        Assert.Equal(1, GameMachine.extendremains);
         Assert.False(Ads.videopanel.ActiveSelf);
         Assert.InRange(Clock.getremaintime(), 29f, 30f);
         Assert.Equal(limit, Clock.timelimit);

@@ -33,7 +33,7 @@ internal static class MenuScreensBuilder
     }
 
     /// <summary>A screen waiting at <paramref name="parkedX"/> whose content is centred when it stands at <paramref name="onScreenX"/>.</summary>
-    private static GameObject Screen(World world, string name, float parkedX, float onScreenX, string title, string[] lines, float linesDrop = 0)
+    internal static GameObject Screen(World world, string name, float parkedX, float onScreenX, string title, string[] lines, float linesDrop = 0)
     {
         var root = world.CreateObject(name);
         root.Position = new Vector3(parkedX, ScreensLayout.ViewCentreY, 0);

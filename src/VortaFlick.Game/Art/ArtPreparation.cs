@@ -1,0 +1,89 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using VortaFlick.Engine.Diagnostics;
+using VortaFlick.Engine.Rendering;
+
+namespace VortaFlick.Game.Art;
+
+/// <summary>
+/// Paints the game's deferred pictures ahead of their first use on a few worker threads, so the first
+/// screen shows before every picture is painted and the next screens find theirs ready. Painting is
+/// pure (pixels into arrays): whoever needs a picture first paints it or waits for the worker already
+/// painting it, so the result never depends on timing, and no window call leaves the main thread.
+/// </summary>
+public static class ArtPreparation
+{
+    private static readonly ConcurrentQueue<ImageData> Queue = new();
+
+    // Workers running now: plumbing shared by every world, not game state, so nothing a test resets.
+    private static readonly StrongBox<int> Workers = new(0);
+
+    /// <summary>At most this many workers paint at once; the window's own thread keeps a core.</summary>
+    public static int MaxWorkers { get; } = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
+
+    /// <summary>A picture painted by <paramref name="paint"/> when first needed, queued to be painted ahead.</summary>
+    public static ImageData Ahead(int width, int height, Func<ImageData> paint)
+    {
+        var image = Later(width, height, paint);
+        Enqueue(image);
+        return image;
+    }
+
+    /// <summary>A picture painted by <paramref name="paint"/> only when first needed (for art rarely shown).</summary>
+    public static ImageData Later(int width, int height, Func<ImageData> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        return ImageData.Deferred(width, height, () => paint().Pixels);
+    }
+
+    /// <summary>Queues <paramref name="image"/> to be painted by a worker; a painted one is skipped.</summary>
+    public static void Enqueue(ImageData image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        if (image.IsPainted)
+        {
+            return;
+        }
+
+        Queue.Enqueue(image);
+        if (Interlocked.Increment(ref Workers.Value) <= MaxWorkers)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(_ => Work(), null);
+        }
+        else
+        {
+            Interlocked.Decrement(ref Workers.Value);
+        }
+    }
+
+    private static void Work()
+    {
+        try
+        {
+            while (Queue.TryDequeue(out var image))
+            {
+                try
+                {
+                    image.Prepare();
+                }
+                catch (Exception ex)
+                {
+                    // The main thread paints it again when it needs it, and meets the same fault there.
+                    Log.Once("art-prepare:" + ex.GetType().Name, LogLevel.Warning, $"art: painting ahead failed: {ex.Message}");
+                }
+            }
+        }
+        finally
+        {
+            Interlocked.Decrement(ref Workers.Value);
+            if (!Queue.IsEmpty && Interlocked.Increment(ref Workers.Value) <= MaxWorkers)
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(_ => Work(), null);
+            }
+            else if (!Queue.IsEmpty)
+            {
+                Interlocked.Decrement(ref Workers.Value);
+            }
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using VortaFlick.Engine.Rendering;
+using VortaFlick.Game.Art;
+using VortaFlick.Game.Play;
+
+namespace VortaFlick.Game.Tests.Play;
+
+public sealed class ArtPreparationTests
+{
+    [Fact]
+    public void Pictures_painted_ahead_by_the_workers_are_the_pictures_painting_on_demand_gives()
+    {
+        var ahead = Enumerable.Range(10, 6).Select(f => ArtPreparation.Ahead(112, 112, () => BubbleArt.PaintDisc(BubblePalette.Green, f, 112))).ToArray();
+        var wanted = Enumerable.Range(10, 6).Select(f => BubbleArt.PaintDisc(BubblePalette.Green, f, 112).Pixels).ToArray();
+
+        for (var i = 0; i < ahead.Length; i++)
+        {
+            Assert.Equal(wanted[i], ahead[i].Pixels);
+        }
+    }
+
+    [Fact]
+    public void Every_medal_is_registered_at_its_size_and_painted_when_asked_for()
+    {
+        var library = new SpriteLibrary();
+        MedalArt.Register(library);
+        var medal = library.Find(VortaFlick.Game.Screens.MedalSprites.NamedSet)!.Get(VortaFlick.Game.Screens.MedalSprites.ScoreFrame(7))!.Image;
+
+        Assert.Equal((MedalArt.Size, MedalArt.Size), (medal.Width, medal.Height));
+        Assert.Contains(Enumerable.Range(0, MedalArt.Size), x => medal.GetPixel(x, MedalArt.Size / 2).A == 255);
+    }
+
+    [Fact]
+    public void The_core_sounds_are_made_once_and_shared_by_whoever_plays_them()
+    {
+        Assert.Same(SoundEffects.Sparkle(), SoundEffects.Sparkle());
+        Assert.Same(SoundEffects.Chime(), SoundEffects.Chime());
+        Assert.Same(SoundEffects.Pop(), SoundEffects.Pop());
+        Assert.NotEmpty(SoundEffects.Pop().Samples);
+        Assert.Equal(SoundEffects.Chime().Length, SoundEffects.Chime().Samples.Length / (float)SoundEffects.Chime().SampleRate);
+    }
+}
