@@ -67,7 +67,7 @@ public sealed class DesktopHost
         try
         {
             var seed = options.Seed ?? Random.Shared.Next();
-            Log.Debug($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {options.Scene}, seed {seed}");
+            Log.Info($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {options.Scene}, seed {seed}");
             var world = new World(audio, renderer.TextMeasurer, new Random(seed))
             {
                 Screen = new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),

@@ -24,7 +24,7 @@ public sealed class CoreStatePanel : Behaviour
         // every state that has its own screen now.
         var show = GameMachine.gameState is not (GameState.Playing or GameState.MainMenu or GameState.GameOver
             or GameState.SettingsMenu or GameState.ShopMenu or GameState.Helpmenu or GameState.SelectFlag
-            or GameState.MenuPlay or GameState.Interstitial);
+            or GameState.MenuPlay or GameState.Interstitial or GameState.FriendsMenu);
         // By index: a foreach over the read-only list can box its enumerator every frame.
         var children = GameObject.Children;
         for (var i = 0; i < children.Count; i++)

@@ -79,7 +79,7 @@ public static partial class GameMachine
     /// <exception cref="ArgumentException">Not whole cipher blocks.</exception>
     public static string DecryptRecord(string content) => AES.decrypt(content);
 
-    private static void WriteAtomically(string path, string content)
+    internal static void WriteAtomically(string path, string content)
     {
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))

@@ -14,18 +14,18 @@ public sealed partial class Php
     private static readonly WebReply NoClient = WebReply.Unreached("no web-server client in the scene");
 
     /// <summary>
-    /// The address as it may be logged: tokens (the "idhash" values) hidden. A token is the key to a
+    /// The address as it may be logged: tokens (the "idhash" values) and mail items hidden. A token is the key to a
     /// player's mailbox, so it never reaches a log file.
     /// </summary>
     public static string LoggedAddress(string address) => TokenInQuery().Replace(address, "$1" + Redacted);
 
     /// <summary>
     /// A reply as it may be logged: a sign-in reply is the player's token, a search reply and a mailbox
-    /// hold other players' tokens, so those show only their size.
+    /// hold other players' tokens, and the score list other players' ids, so those show only their size.
     /// </summary>
     public static string LoggedReply(string pathAndQuery, string text) =>
         pathAndQuery.StartsWith("Signin.php", StringComparison.Ordinal) || pathAndQuery.StartsWith("CheckFriends.php", StringComparison.Ordinal)
-        || pathAndQuery.StartsWith("Checkmail.php", StringComparison.Ordinal)
+        || pathAndQuery.StartsWith("Checkmail.php", StringComparison.Ordinal) || pathAndQuery.StartsWith("GetScores.php", StringComparison.Ordinal)
             ? Redacted + " (" + text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters)"
             : text;
 
@@ -86,6 +86,7 @@ public sealed partial class Php
     // A completion must arrive in a later frame even when nothing was sent, as a real reply would.
     private void Post(Action action) => World.Post(action);
 
-    [GeneratedRegex(@"(\bidhash=)[^&#\s]*", RegexOptions.CultureInvariant)]
+    // A mail item holds its sender's token, so it is hidden as the tokens are.
+    [GeneratedRegex(@"(\b(?:idhash|mailitem)=)[^&#\s]*", RegexOptions.CultureInvariant)]
     private static partial Regex TokenInQuery();
 }

@@ -66,7 +66,8 @@ public sealed partial class Php : Behaviour, IWebServerClient
 
     public void sendmail(string idhash, string mailitem)
     {
-        Log.Debug("SendMail" + Redacted + "  " + mailitem);
+        // A mail item carries the sender's mailbox token: the log gets its code and size only.
+        Log.Debug("SendMail" + Redacted + "  " + (mailitem.Length > 0 ? mailitem[..1] : string.Empty) + " (" + mailitem.Length.ToString(CultureInfo.InvariantCulture) + " characters)");
         Send(WebQuery.Build("SendMail.php", ("idhash", idhash), ("mailitem", mailitem)), LogOnly(string.Empty));
     }
 

@@ -18,4 +18,7 @@ public sealed class GameContext(GameSettings settings)
 
     /// <summary>Decodes a downloaded picture (PNG, JPEG); null where the platform has no decoder, and pictures stay placeholders.</summary>
     public Func<byte[], Engine.Rendering.ImageData?>? PictureDecoder { get; init; }
+
+    /// <summary>The game-server client of the friends screen, the mailbox and the score list, when the host brings its own.</summary>
+    public Online.IFriendsServer? FriendsServer { get; init; }
 }

@@ -24,6 +24,12 @@ public static class PlayFieldScene
         ArgumentNullException.ThrowIfNull(context);
         BubbleArt.Register(world.Sprites);
 
+        // A field on a damaged word list could never accept a word: stop here, naming the file.
+        if (WordListAssets.ShippedAssetsProblem is { } problem)
+        {
+            throw new InvalidDataException(problem);
+        }
+
         var fieldObject = world.CreateObject("ListManager");
         fieldObject.Tag = "ListManager";
         fieldObject.Position = new Vector3(ListManager.FieldCentre, 0);

@@ -28,6 +28,23 @@ public static partial class SocialScene
         var host = context.Settings.Get(PictureHostSetting, string.Empty);
         var pictures = Pictures(world, context, host);
         BuildScoreList(world, host, pictures);
+        var server = FriendsServer(world, context);
+        BuildFriendsScreen(world, server, host, pictures);
+        BuildMailbox(world, server);
+        LoadFriendList();
+    }
+
+    /// <summary>The game-server client the social screens use: the context's when it brings one, else the game's web client.</summary>
+    private static IFriendsServer? FriendsServer(World world, GameContext context) =>
+        context.FriendsServer ?? (world.FindWithTag(Php.Tag)?.GetComponent<Php>() is { } php ? new PhpFriendsServer(php) : null);
+
+    /// <summary>The friends saved last time, so a restart keeps them.</summary>
+    private static void LoadFriendList()
+    {
+        if (Core.GameMachine.LoadFriends())
+        {
+            Engine.Diagnostics.Log.Debug("Friend list loaded: " + Core.GameMachine.Frienddatalist.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " friends");
+        }
     }
 
     /// <summary>The picture downloader, only when a host is set and the platform can decode pictures.</summary>

@@ -36,7 +36,11 @@ public static class DevTestScene
             recipient = context.Settings.Get(RecipientSetting, string.Empty),
             mailtext = context.Settings.Get(MailTextSetting, Phptests.DefaultMailText),
         });
-        php.phpmanager = world.FindWithTag("PhpManager");
+        php.phpmanager = world.FindWithTag(Online.Php.Tag);
+        if (php.phpmanager?.GetComponent<Online.Php>() is { } web)
+        {
+            php.sendmail = web.sendmail;
+        }
         world.CreateObject("Tester", root).AddComponent<Tester>();
         world.CreateObject("Myposter", root).AddComponent<Myposter>();
 
