@@ -25,6 +25,9 @@ public sealed class HeadlessGame
     {
         GameMachine.ResetStatics();
         GameMachine.persistentDataPath = dataFolder;
+
+        // A returning player: the first-run prologue was seen (a fresh record would start it).
+        GameMachine.PrologueSeen = true;
         var settings = GameSettings.FromValues(new Dictionary<string, string?>
         {
             ["DataDir"] = dataFolder,
@@ -33,9 +36,7 @@ public sealed class HeadlessGame
             [RelayScene.PasswordSetting] = password,
         });
         GameScene.Build(host.World, new GameContext(settings));
-        host.Step();
-        GameMachine.actstate = prologuestate._NULL;
-        GameMachine.ChangeStage(GameState.MainMenu);
+        host.StepUntil(() => GameMachine.gameState == GameState.MainMenu, 600);
 
         // Signed in, as the sign-in screen leaves a returning player.
         GameMachine.playername = name;

@@ -56,7 +56,7 @@ public sealed class IsolatedGame : IDisposable
             }
         }
 
-        Assert.Fail("not reached within " + maxFrames + " frames: " + string.Join("; ", games.Select(g => g.Name + " " + g.State)));
+        Assert.Fail("not reached within " + maxFrames + " frames: " + string.Join("; ", games.Select(g => g.Name + " " + g.State + " letters " + g.Do("letters") + " channel " + g.Do("channel"))));
     }
 
     public void Dispose()

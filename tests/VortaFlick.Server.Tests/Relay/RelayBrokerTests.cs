@@ -156,6 +156,23 @@ public sealed class RelayBrokerTests
         }
     }
 
+    [Fact]
+    public async Task A_connection_refused_while_the_old_session_lingers_is_retried_under_the_same_id()
+    {
+        await using var broker = await BrokerUnderTest.StartAsync("embedded");
+        var lingering = await RawClient.ConnectAsync(broker, "21", will: "vf/1/ch/1/who/21");
+        using var ann = new RelayProbe(broker, "Ann", 21);
+        RelayProbe.PumpUntil(() => ann.Attempts.Count == 1, ann);
+        Assert.Equal([false], ann.Attempts);
+        Assert.False(ann.Relay.IsConnected);
+
+        lingering.Drop();
+        RelayProbe.PumpUntil(() => ann.Reconnects == 1, TimeSpan.FromSeconds(30), ann);
+        Assert.True(ann.Relay.IsConnected);
+        Assert.Equal(21, ann.Relay.PlayerId);
+        RelayProbe.PumpUntil(() => ann.Relay.IsInChannel(21), ann);
+    }
+
     [Theory]
     [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
     public async Task The_channel_list_holds_the_occupied_channels_and_a_late_handler_change_wins(string brokerName)

@@ -40,6 +40,12 @@ public sealed class TwoGamesTests
         IsolatedGame.StepUntil(() => low.Do("letters").Split(',').Length >= 6 && low.Do("letters") == high.Do("letters"), 900, ann, bo);
         var ids = low.Do("letters").Split(',');
 
+        // The clocks run from the same start: within a few frames of each other (before a scored
+        // word adds time to one of them).
+        var gap = Math.Abs(double.Parse(low.Do("remaining"), System.Globalization.CultureInfo.InvariantCulture)
+            - double.Parse(high.Do("remaining"), System.Globalization.CultureInfo.InvariantCulture));
+        Assert.InRange(gap, 0, 0.1);
+
         // A selection on one side marks the letters for the other; clearing it unmarks them.
         high.Do("select " + ids[0]);
         IsolatedGame.StepUntil(() => low.Do("marks " + ids[0]) == "0100", 300, ann, bo);
@@ -52,10 +58,6 @@ public sealed class TwoGamesTests
         low.Do("scoreselected");
         IsolatedGame.StepUntil(() => !high.Do("letters").Contains(ids[1], StringComparison.Ordinal) && !high.Do("letters").Contains(ids[2], StringComparison.Ordinal), 300, ann, bo);
 
-        // The clocks ran from the same start: within a few frames of each other.
-        var gap = Math.Abs(double.Parse(low.Do("remaining"), System.Globalization.CultureInfo.InvariantCulture)
-            - double.Parse(high.Do("remaining"), System.Globalization.CultureInfo.InvariantCulture));
-        Assert.InRange(gap, 0, 0.1);
 
         // Each ends its clock with its own score (once the scored word's letters have burst and
         // counted); both results show both scores.
@@ -74,6 +76,34 @@ public sealed class TwoGamesTests
         low.Do("menu");
         high.Do("menu");
         IsolatedGame.StepUntil(() => low.Do("channel") == "1" && high.Do("channel") == "1" && low.Do("others") == highName + ":", 600, ann, bo);
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
+    public async Task A_player_who_leaves_mid_match_sends_no_score_and_the_other_plays_on_to_its_results(string brokerName)
+    {
+        await using var broker = await BrokerUnderTest.StartAsync(brokerName);
+        using var ann = new IsolatedGame(broker, "Ann");
+        using var bo = new IsolatedGame(broker, "Bo");
+        IsolatedGame.StepUntil(() => ann.Do("others") == "Bo:" && bo.Do("others") == "Ann:", 1200, ann, bo);
+        var (low, high) = ann.Id < bo.Id ? (ann, bo) : (bo, ann);
+        low.Do("button OneOnOneButton");
+        high.Do("button OneOnOneButton");
+        IsolatedGame.StepUntil(() => low.State == "Playingoneonone" && high.State == "Playingoneonone", 1200, ann, bo);
+        IsolatedGame.StepUntil(() => low.Do("letters").Length > 0 && low.Do("letters") == high.Do("letters"), 900, ann, bo);
+
+        // The guest presses Escape: its own results show its score alone, and it is back in the lobby.
+        high.Do("score 33");
+        high.Do("escape");
+        IsolatedGame.StepUntil(() => high.State == "GameOver" && high.Do("channel") == "1", 300, ann, bo);
+        IsolatedGame.StepUntil(() => high.Do("results").Contains(':', StringComparison.Ordinal), 300, ann, bo);
+        Assert.Equal(high.Name + ": 33", high.Do("results"));
+
+        // The host plays on to the end of its clock; its results say no score came.
+        Assert.Equal("Playingoneonone", low.State);
+        low.Do("score 50");
+        IsolatedGame.StepUntil(() => low.State == "GameOver" && low.Do("results").StartsWith(low.Name + ":", StringComparison.Ordinal), 4000, ann, bo);
+        Assert.Equal(low.Name + ": 50\n" + high.Name + ": left, no score", low.Do("results"));
     }
 
     private static int Lines(string text) => text.Length == 0 ? 0 : text.Split('\n').Length;
