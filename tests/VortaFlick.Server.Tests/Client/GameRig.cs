@@ -58,6 +58,9 @@ public sealed class GameRig : IDisposable
         GameMachine.LaunchPopUpSingle += (_, text) => Popups.Add(text);
         SignInManager.SignedIn += () => SignedIn++;
         Host = new HeadlessHost();
+
+        // These players have seen the first-run prologue, so a start that goes on reaches the menu.
+        GameMachine.PrologueSeen = true;
         var values = new Dictionary<string, string?>(extra)
         {
             ["DataDir"] = DataFolder,
