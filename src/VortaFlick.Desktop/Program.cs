@@ -32,7 +32,7 @@ public static class Program
 
         using var logging = GameLogging.Start(settings);
         Log.Debug($"start: data folder {settings.DataFolder}");
-        var context = new GameContext(settings);
+        var context = new GameContext(settings) { PictureDecoder = Rendering.PictureDecoder.Decode };
         var host = new DesktopHost(options);
         try
         {
