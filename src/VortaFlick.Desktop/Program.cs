@@ -31,8 +31,8 @@ public static class Program
         }
 
         using var logging = GameLogging.Start(settings);
-        Log.Debug($"start: data folder {settings.DataFolder}");
-        var context = new GameContext(settings) { PictureDecoder = Rendering.PictureDecoder.Decode };
+        Log.Info($"start: data folder {settings.DataFolder}");
+        var context = new GameContext(settings) { OpenAddress = SystemBrowser.Open, PictureDecoder = Rendering.PictureDecoder.Decode };
         var host = new DesktopHost(options);
         try
         {

@@ -67,8 +67,20 @@ public abstract class GameTestBase : IDisposable
             .Where(m => m is not null && m.DeclaringType is not null)
             .Select(m => m!);
 
+    /// <summary>
+    /// A first start with no record plays the prologue; tests of everything else start as a player who
+    /// has seen it, on the main menu. A test of the prologue itself sets this.
+    /// </summary>
+    protected bool PlayFirstRunPrologue { get; set; }
+
     protected GameContext NewContext(string? dataFolder = null)
     {
+        // A saved record that says otherwise still wins: its "PrologueSeen" is read over this.
+        if (!PlayFirstRunPrologue)
+        {
+            GameMachine.PrologueSeen = true;
+        }
+
         // No test reaches a game server unless it asks for one (Web:Enabled=true and its address).
         var values = new Dictionary<string, string?> { ["Web:Enabled"] = "false" };
         foreach (var (key, value) in Settings)

@@ -153,10 +153,13 @@ public static partial class GameMachine
         }
     }
 
-    /// <summary>Play is paused: letters, clock, touches and hints stand still.</summary>
+    /// <summary>
+    /// Play is paused: letters, clock, touches and hints stand still. The setter is the plain flag; the
+    /// game also stays paused while any holder of <see cref="HoldPause"/> still holds it.
+    /// </summary>
     public static bool paused
     {
-        get => _paused;
+        get => _paused || pauseHolders.Count > 0;
         set => _paused = value;
     }
 

@@ -86,6 +86,8 @@ public static partial class GameMachine
 
         unread += ReadInt(pasa, "nowchallenge", required: false, ref nowChallenge);
         unread += ReadInt(pasa, "donechallenge", required: false, ref doneChallenge);
+        nowChallenge = ChallengeInRange(nowChallenge, "nowchallenge");
+        doneChallenge = ChallengeInRange(doneChallenge, "donechallenge");
         unread += ReadText(pasa, "longestword", ref longestword);
         unread += ReadMedals(pasa);
         unread += Read(pasa, "AAverage", required: true, RecordJson.TryFloat, ref AAverage);

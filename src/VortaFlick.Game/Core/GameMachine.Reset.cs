@@ -16,6 +16,7 @@ public static partial class GameMachine
         gameState = GameState.Loading;
         score = 0;
         _paused = false;
+        pauseHolders.Clear();
         isplaying = false;
         extendremains = 0;
         thisgameword = string.Empty;

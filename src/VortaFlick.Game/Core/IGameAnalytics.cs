@@ -12,4 +12,11 @@ public interface IGameAnalytics
     /// <summary>Reports a currency gained ("Source") or spent ("Sink") through an item; an event unless the component says otherwise.</summary>
     void LogResource(string flow, string currency, float amount, string itemType, string itemId) =>
         LogEvent("resource", flow + " " + currency, itemType + " " + itemId, (long)amount);
+
+    /// <summary>
+    /// Reports a progression step (status "start", "complete" or "fail") with up to three names and a
+    /// value. A sink without its own progression stream receives it as an event of category "Progression".
+    /// </summary>
+    void LogProgression(string status, string progression1, string progression2, string progression3, long value) =>
+        LogEvent("Progression", status, string.Join(':', progression1, progression2, progression3), value);
 }

@@ -79,6 +79,11 @@ public sealed partial class AdsManager : Behaviour
 
     public void ShowIncent(Action action)
     {
+        if (Busy(null))
+        {
+            return;
+        }
+
         _callinc = action;
         _callincb = null;
         _callfailed = null;
@@ -87,6 +92,11 @@ public sealed partial class AdsManager : Behaviour
 
     public void ShowIncentandclose(Action action, Action? failed = null)
     {
+        if (Busy(failed))
+        {
+            return;
+        }
+
         _callincb = action;
         _callinc = Incentok;
         _callfailed = failed;
@@ -94,19 +104,33 @@ public sealed partial class AdsManager : Behaviour
     }
 
     /// <summary>
-    /// A continue: shows a video and, when it was watched, extends the clock and calls
-    /// <paramref name="action"/> 0.75 s later. The continue is used only when a video actually starts:
-    /// a press with no video must not cost the player one of the game's two continues.
+    /// A continue: shows a video and, when it was watched to the end, uses one of the game's continues,
+    /// extends the clock and calls <paramref name="action"/> 0.75 s later. No video, or one closed early,
+    /// costs nothing.
     /// </summary>
     public void ShowContinueandclose(Action action, Action? failed = null)
     {
+        if (Busy(failed))
+        {
+            return;
+        }
+
         _callincb = action;
         _callinc = Continueok;
         _callfailed = failed;
-        if (ShowIncent())
+        ShowIncent();
+    }
+
+    // One video at a time: a request while one plays is refused, so the one playing keeps its own reward.
+    private bool Busy(Action? failed)
+    {
+        if (!videos.IsShowing)
         {
-            GameMachine.extendremains -= 1;
+            return false;
         }
+
+        failed?.Invoke();
+        return true;
     }
 
     /// <summary>Shows the pending video when one is ready; false (and the caller told) when none is.</summary>
@@ -137,6 +161,7 @@ public sealed partial class AdsManager : Behaviour
 
     public void Continueok()
     {
+        GameMachine.extendremains -= 1;
         GoogleA.Screen(World, "ContinueIncentivedShowed");
         _timer?.increasetime(Timer.SafeInitialTime());
         if (restart is not null)
@@ -166,7 +191,11 @@ public sealed partial class AdsManager : Behaviour
         ClosePanel();
         if (state == RewardedVideoResult.Complete)
         {
-            _callinc?.Invoke();
+            // One reward per video: a second report of the same completion finds nothing pending.
+            var reward = _callinc;
+            _callinc = null;
+            _callfailed = null;
+            reward?.Invoke();
             return;
         }
 

@@ -49,6 +49,7 @@ public sealed class Combo : Behaviour
         if (IsAlive)
         {
             CancelInvoke();
+            GameMachine.ReleasePause(Timer.BannerHold);
             GameObject.Destroy();
         }
     }

@@ -40,6 +40,10 @@ public sealed partial class ListManager
         }
 
         CycleWordColour();
+
+        // The ray test under the finger, every frame of play: a press on the erase cross must reach it
+        // while the button is still down, not only when a letter is dropped.
+        updatetouch();
         GameMachine.updatevalidcounter();
         objectmasa = 20;
         Queuemanage();

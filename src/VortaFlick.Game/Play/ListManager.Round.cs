@@ -12,6 +12,9 @@ namespace VortaFlick.Game.Play;
 // the removal of letters that another device names.
 public sealed partial class ListManager
 {
+    /// <summary>The hold of the short start delay of a solo game (the field's and the clock's).</summary>
+    public const string StartHold = "start";
+
     /// <summary>The "+" of the clock, whose push keeps letters off it while it shows.</summary>
     public PlusTime? _plustimer;
 
@@ -28,6 +31,7 @@ public sealed partial class ListManager
         GameMachine.Playing -= Gamestart;
         GameMachine.SelectFlag -= SelectFlag;
         GameMachine.Gameover -= Gameover;
+        DestroyedChallenges();
     }
 
     public void Gamestart()
@@ -38,7 +42,7 @@ public sealed partial class ListManager
         Invoke(nameof(Realstartl), 0.75f);
         if (GameMachine.actstate == prologuestate._NULL)
         {
-            GameMachine.paused = true;
+            GameMachine.HoldPause(StartHold);
         }
 
         mytimer = 0;
@@ -74,6 +78,8 @@ public sealed partial class ListManager
     /// <summary>0.75 s after the start: the game runs, unless a card holds it or the video offer comes up.</summary>
     public void Realstartl()
     {
+        // The start delay is over whatever follows: a card or the offer holds the game in its own name.
+        GameMachine.ReleasePause(StartHold);
         if (actualstate == Showstate.CARTA)
         {
             return;
@@ -92,7 +98,19 @@ public sealed partial class ListManager
         GameMachine.paused = false;
     }
 
-    public void unpause() => GameMachine.paused = false;
+    /// <summary>
+    /// Play resumes (run by name after a card or the start). A card that came up meanwhile keeps its
+    /// hold: a late resume of the card before must not set the game running beneath it.
+    /// </summary>
+    public void unpause()
+    {
+        if (actualstate is not (Showstate.CARTA or Showstate.CARTB or Showstate.ANIM))
+        {
+            GameMachine.ReleasePause(CardHold);
+        }
+
+        GameMachine.paused = false;
+    }
 
     partial void PlusTimeRepulsion(Vector2 position, float m, ref Vector2 p)
     {
@@ -114,15 +132,8 @@ public sealed partial class ListManager
             return;
         }
 
-        GameMachine.paused = true;
-        GameMachine.toLaunchPopupCustomAudio(GameMachine.PopUpType.Accept, IncenVideo, VideoOfferClosed, AudioClips.OKChallenge);
-    }
-
-    /// <summary>The video offer card closed: the challenge waits to continue and play resumes shortly.</summary>
-    public void VideoOfferClosed(string answer)
-    {
-        actualstate = Showstate.CONTINUE;
-        Invoke(nameof(unpause), 0.65f);
+        GameMachine.HoldPause(CardHold);
+        GameMachine.toLaunchPopupCustomAudio(GameMachine.PopUpType.Accept, IncenVideo, Cont, AudioClips.OKChallenge);
     }
 
     public void Gameover()

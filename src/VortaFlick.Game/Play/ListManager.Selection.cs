@@ -130,7 +130,7 @@ public sealed partial class ListManager
         {
             clearletters();
             DestroyTip(ref TipHolder);
-            if (TipHolderErase is not null)
+            if (IsShown(TipHolderErase))
             {
                 DestroyTip(ref TipHolderErase);
                 GameMachine.TipEraseSeen = true;
@@ -172,7 +172,7 @@ public sealed partial class ListManager
             GameMachine.confirmon = false;
             GameMachine.mycolor = InvalidWordColor;
             GameMachine.toChangeColor();
-            if (!GameMachine.TipEraseSeen && theword.Length > 2 && GameMachine.actstate == prologuestate._NULL && TipHolderErase is null)
+            if (!GameMachine.TipEraseSeen && theword.Length > 2 && GameMachine.actstate == prologuestate._NULL && !IsShown(TipHolderErase))
             {
                 // The probe only asks whether any longer word begins with this one; the candidate of
                 // the real test above must survive it.
@@ -199,7 +199,7 @@ public sealed partial class ListManager
         }
 
         GameMachine.confirmon = true;
-        if (!GameMachine.TipEnterSeen && TipHolder is null && TipEnterG is not null)
+        if (!GameMachine.TipEnterSeen && !IsShown(TipHolder) && TipEnterG is not null)
         {
             TipHolder = World.Instantiate(TipEnterG);
             TipHolder.SetActive(true);
@@ -233,9 +233,9 @@ public sealed partial class ListManager
         var n = theword.Length;
         theword = string.Empty;
         updatedisplayword();
-        if (n >= 5 && _nowChallenge == Challenges.EXTRATIME)
+        if (n >= 5)
         {
-            actualstate = Showstate.CARTB;
+            ReachChallenge(Challenges.EXTRATIME);
         }
 
         scoreletters();
@@ -327,9 +327,15 @@ public sealed partial class ListManager
 
     private static void DestroyTip(ref GameObject? tip)
     {
-        tip?.Destroy();
+        if (tip is { IsAlive: true })
+        {
+            tip.Destroy();
+        }
+
         tip = null;
     }
+
+    private static bool IsShown(GameObject? tip) => tip is { IsAlive: true, IsDestroying: false };
 
     private readonly List<GameObject> selectionBuffer = [];
 

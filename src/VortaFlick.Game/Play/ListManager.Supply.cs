@@ -176,6 +176,10 @@ public sealed partial class ListManager
         }
 
         letter.status = Textoconducta.WildCard;
+
+        // Counted like every special letter: its closing lowers the count, and the supply's cap of two
+        // specials must see it while it is on the field.
+        GameMachine.powerups += 1;
         PlayFieldSound(smiley);
         letter.UpdateCircle();
     }

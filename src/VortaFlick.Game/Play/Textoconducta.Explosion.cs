@@ -167,6 +167,13 @@ public sealed partial class Textoconducta : Engine.Physics.ITriggerHandler
     /// <summary>The bomb blast's trigger reached this letter.</summary>
     public void OnTriggerBegin(Engine.Physics.Collider other)
     {
+        // Letters are triggers too, so the blast can reach them; two letters brushing past each other
+        // must not set each other off.
+        if (other.GetComponent<Presentation.Explosion>() is null)
+        {
+            return;
+        }
+
         Engine.Diagnostics.Log.Debug("COLLISION");
         if (istouched == 0 && !mylock)
         {

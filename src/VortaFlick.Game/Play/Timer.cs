@@ -68,7 +68,7 @@ public sealed partial class Timer : Behaviour
         }
 
         ResetClock();
-        GameMachine.paused = true;
+        GameMachine.HoldPause(ListManager.StartHold);
         Invoke(nameof(Realstart), 1f);
     }
 
@@ -122,15 +122,18 @@ public sealed partial class Timer : Behaviour
 
     public float getremaintime() => timelimit - (myowntimer - mytimetotal);
 
+    /// <summary>The hold of <see cref="pause"/>, which the combo banner takes and gives back.</summary>
+    public const string BannerHold = "banner";
+
     public void pause()
     {
-        GameMachine.paused = true;
+        GameMachine.HoldPause(BannerHold);
         storetime = myowntimer - mytimetotal;
     }
 
     public void unpause()
     {
-        GameMachine.paused = false;
+        GameMachine.ReleasePause(BannerHold);
         mytimetotal = myowntimer - storetime;
     }
 

@@ -17,13 +17,25 @@ public sealed class SuperFader : Behaviour
 
     public readonly List<TextMesh> tt = [];
 
+    private bool closing;
+
     protected override void OnStarted()
     {
-        sp.Clear();
-        tt.Clear();
-        GameObject.GetComponentsInChildren(sp);
-        GameObject.GetComponentsInChildren(tt);
-        World.Tweens.ScaleFrom(GameObject, System.Numerics.Vector3.Zero, 0.5f);
+        Collect();
+
+        // A popup's own zoom already grows its panel: a second scale tween would replace it and end at
+        // the template's size instead of the popup's.
+        if (!World.Tweens.IsTweening(GameObject, Engine.Tweening.TweenKind.Scale))
+        {
+            World.Tweens.ScaleFrom(GameObject, System.Numerics.Vector3.Zero, 0.5f);
+        }
+
+        // Closed before its first frame: the fade-out already running must not be undone by a fade-in.
+        if (closing)
+        {
+            return;
+        }
+
         myupdate(Color.White.WithAlpha(0));
         World.Tweens.ValueTo(GameObject, Color.White.WithAlpha(0), Color.White, 0.5f).OnUpdate(this, nameof(myupdate));
     }
@@ -58,6 +70,22 @@ public sealed class SuperFader : Behaviour
 
     public void destroyme() => GameObject.Destroy();
 
-    private void FadeOut(float time) =>
+    private void FadeOut(float time)
+    {
+        closing = true;
+        if (sp.Count == 0 && tt.Count == 0)
+        {
+            Collect();
+        }
+
         World.Tweens.ValueTo(GameObject, Color.White, Color.White.WithAlpha(0), time).OnUpdate(this, nameof(myupdate));
+    }
+
+    private void Collect()
+    {
+        sp.Clear();
+        tt.Clear();
+        GameObject.GetComponentsInChildren(sp);
+        GameObject.GetComponentsInChildren(tt);
+    }
 }

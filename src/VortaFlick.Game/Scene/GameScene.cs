@@ -15,7 +15,9 @@ public static class GameScene
         PlayFieldScene.Build(world, context);
         WordPlayScene.Build(world, context);
         ScreensScene.Build(world, context);
+        EconomyScene.Build(world, context);
         SocialScene.Build(world, context);
+        TutorialScene.Build(world, context);
         CoreScene.BuildStateButtons(world);
     }
 }

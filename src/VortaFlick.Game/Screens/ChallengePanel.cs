@@ -1,4 +1,3 @@
-using VortaFlick.Engine.Diagnostics;
 using VortaFlick.Engine.Scene;
 using VortaFlick.Game.Core;
 using VortaFlick.Game.Online;
@@ -33,13 +32,13 @@ public sealed class ChallengePanel : Behaviour
 
     public void keeplaying()
     {
-        GameMachine.paused = false;
+        Resume();
         clicked();
     }
 
     public void clickedandGameOver()
     {
-        GameMachine.paused = false;
+        Resume();
         GameMachine.ChangeStage(GameState.GameOver);
         Service?.OnCloseCustom();
         GameObject.SendMessage("finalfast");
@@ -47,7 +46,7 @@ public sealed class ChallengePanel : Behaviour
 
     public void clickedcloseextend()
     {
-        GameMachine.paused = false;
+        Resume();
         Service?.OnCloseCustom();
         GameObject.SendMessage("finalfast");
     }
@@ -58,7 +57,7 @@ public sealed class ChallengePanel : Behaviour
         if (!mylock)
         {
             mylock = true;
-            ads?.ShowIncentandclose(clicked, VideoFailed);
+            ads?.ShowIncentandclose(RewardClose, VideoFailed);
         }
     }
 
@@ -68,7 +67,7 @@ public sealed class ChallengePanel : Behaviour
         {
             mylock = true;
             GoogleA.Screen(World, "ClickRewardedVideoStartGamePopup");
-            ads?.ShowIncentandclose(clicked, VideoFailed);
+            ads?.ShowIncentandclose(RewardClose, VideoFailed);
         }
     }
 
@@ -79,15 +78,40 @@ public sealed class ChallengePanel : Behaviour
     private void AskContinue(string screen)
     {
         Ring?.stopper = true;
-        if (!mylock)
+        if (!mylock && ads is not null)
         {
             mylock = true;
             GoogleA.Screen(World, screen);
-            ads?.ShowContinueandclose(clicked, VideoFailed);
+
+            // The offer steps aside for the video and does not come back once it was watched: its text
+            // would show through the video panel, and its old count again until the reward closes it.
+            GameObject.SetActive(false);
+            ads.ShowContinueandclose(RewardClose, VideoFailed);
+        }
+    }
+
+    // The panel's own hold goes with its answer, not 0.5 s later with the zoomed-out copy; a hold
+    // someone else keeps (a card, the banner) stays.
+    private void Resume()
+    {
+        GameMachine.paused = false;
+        if (GetComponent<ShopSpecial>() is { } holder)
+        {
+            GameMachine.ReleasePause(holder);
         }
     }
 
     private GestAroContinue? Ring => Garo?.GetComponent<GestAroContinue>();
+
+    // The reward arrives 0.75 s after the video: it closes this panel only while the popup service
+    // still tracks it. A newer popup that took its place (a challenge card) is not closed or answered.
+    private void RewardClose()
+    {
+        if (IsAlive && !GameObject.IsDestroying && Service is { } service && ReferenceEquals(service.Custom, GameObject))
+        {
+            clicked();
+        }
+    }
 
     // No video could play, or it was closed early: the panel must not sit frozen with its countdown
     // stopped and its button spent, so both come back and the player can try again or let it run out.
@@ -99,6 +123,7 @@ public sealed class ChallengePanel : Behaviour
         }
 
         mylock = false;
+        GameObject.SetActive(true);
         if (Ring is { IsAlive: true } ring)
         {
             ring.stopper = false;

@@ -9,6 +9,9 @@ namespace VortaFlick.Game.Screens;
 
 public sealed partial class PopUpManager
 {
+    /// <summary>A popup is up: a text popup, or the tracked template popup that is not closing yet.</summary>
+    public bool Showing => TextOpen || (Custom is { IsAlive: true, IsDestroying: false } c && !closingCopies.Contains(c));
+
     private void OpenText(GameMachine.PopUpType type, string text, Vector3 scale)
     {
         var single = type == GameMachine.PopUpType.Accept;

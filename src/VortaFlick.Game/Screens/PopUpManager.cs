@@ -101,6 +101,12 @@ public sealed partial class PopUpManager : Behaviour
     /// <summary>The ok button of both text panels.</summary>
     public void OnClosePopup()
     {
+        // A second press while the panel zooms out would answer the same popup twice.
+        if (!TextOpen)
+        {
+            return;
+        }
+
         okcal?.Invoke(OkText);
         CloseText();
     }
@@ -108,6 +114,11 @@ public sealed partial class PopUpManager : Behaviour
     /// <summary>The cancel button of the two-button panel.</summary>
     public void OnCancelPopup()
     {
+        if (!TextOpen)
+        {
+            return;
+        }
+
         cancellcal?.Invoke(CancelText);
         CloseText();
     }
@@ -118,6 +129,13 @@ public sealed partial class PopUpManager : Behaviour
         // The copy being closed is taken before the callback runs: a callback that opens the next
         // popup must not have that new popup zoomed out and destroyed in place of this one.
         var closing = Custom;
+
+        // Closed already (a give-up that also ends the game closes it from both sides): its ok ran once.
+        if (closing is not null && closingCopies.Contains(closing))
+        {
+            return;
+        }
+
         okcal?.Invoke(OkText);
         if (closing is { IsAlive: true })
         {

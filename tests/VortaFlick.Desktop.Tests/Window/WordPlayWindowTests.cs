@@ -32,6 +32,9 @@ public sealed partial class WordPlayWindowTests
         var root = Directory.CreateTempSubdirectory("vf-wordplay-").FullName;
         using var display = VirtualDisplay.StartIfNeeded();
         GameMachine.ResetStatics();
+
+        // A player who has seen the first-run prologue: the start goes to the menu.
+        GameMachine.PrologueSeen = true;
         var shot = Path.Combine(root, "wordplay.png");
         Player? player = null;
         try

@@ -1,5 +1,6 @@
 using System.Numerics;
 using VortaFlick.Engine.Mathematics;
+using VortaFlick.Engine.Physics;
 using VortaFlick.Game.Core;
 using VortaFlick.Game.Play;
 
@@ -46,9 +47,9 @@ public sealed class LetterBubbleTests : GameTestBase
     public static TheoryData<int, int, bool, string, float> LookCases => new()
     {
         // status, depth, valid word, disc set, halo alpha
-        { 0, 0, false, "placasblue", 1f },
-        { 0, 1, false, "placasgreen", 1f },
-        { 0, 1, true, "placas", 1f },
+        { 0, 0, false, "placasblue", 0.2f },
+        { 0, 1, false, "placasgreen", 0.2f },
+        { 0, 1, true, "placas", 0.2f },
         { 13, 0, false, "placasblue", 0.2f },
         { 11, 1, true, "placasblue", 0.2f },
         { 14, 1, false, "placasblue", 0.2f },
@@ -160,12 +161,27 @@ public sealed class LetterBubbleTests : GameTestBase
         var selected = f.PlaceLetter(new Vector2(900, 700));
         selected.istouched = 1;
         var free = f.PlaceLetter(new Vector2(1100, 700));
+        var blast = Host.World.CreateObject("Blast");
+        var ring = blast.AddComponent(new CircleCollider { Radius = 300, IsTrigger = true });
+        blast.AddComponent<VortaFlick.Game.Presentation.Explosion>();
 
-        selected.OnTriggerBegin(null!);
-        free.OnTriggerBegin(null!);
+        selected.OnTriggerBegin(ring);
+        free.OnTriggerBegin(ring);
 
         Assert.False(selected.mylock);
         Assert.True(free.mylock);
+    }
+
+    [Fact]
+    public void Two_letters_brushing_past_each_other_do_not_set_each_other_off()
+    {
+        var f = new PlayFieldFixture(Host).Begin();
+        var a = f.PlaceLetter(new Vector2(900, 700));
+        var b = f.PlaceLetter(new Vector2(1100, 700));
+
+        a.OnTriggerBegin(b.GetComponent<CircleCollider>()!);
+
+        Assert.False(a.mylock);
     }
 
     [Theory]

@@ -96,7 +96,7 @@ public sealed class PopUpManagerTests : WordPlayTestBase
     }
 
     [Fact]
-    public void Two_closes_within_half_a_second_call_back_twice_and_destroy_once()
+    public void Two_closes_within_half_a_second_call_back_once_and_destroy_once()
     {
         var template = World.CreateTemplate("Card");
         GameMachine.toLaunchPopupCustom(GameMachine.PopUpType.Accept, template, oks.Add);
@@ -107,7 +107,8 @@ public sealed class PopUpManagerTests : WordPlayTestBase
         Popups.OnCloseCustom();
         Host.RunSeconds(0.8f);
 
-        Assert.Equal(2, oks.Count);
+        // The second close finds the same copy already closing: one answer per popup.
+        Assert.Single(oks);
         Assert.True(copy.IsDestroyed);
         Assert.Null(World.Input.TopModal);
     }

@@ -17,7 +17,10 @@ public sealed class VideoOfferTests : WordPlayTestBase
     [Fact]
     public void With_three_challenges_done_the_card_comes_at_the_first_start_and_every_fifth_after()
     {
+        // Three challenges done means the fourth is the current one; an older current challenge would
+        // advance over the seven games and bring its own cards.
         GameMachine.doneChallenge = 3;
+        GameMachine.nowChallenge = 4;
         var offered = new List<bool>();
         for (var game = 0; game < 7; game++)
         {
@@ -53,6 +56,7 @@ public sealed class VideoOfferTests : WordPlayTestBase
     public void Watching_the_offered_video_gives_a_ruby_and_starts_the_game()
     {
         GameMachine.doneChallenge = 3;
+        GameMachine.nowChallenge = 4;
         NewGame();
         var rubies = GameMachine.diamondn;
         ClickOfferButton("Watch");
@@ -69,7 +73,9 @@ public sealed class VideoOfferTests : WordPlayTestBase
     [Fact]
     public void With_video_offers_switched_off_no_card_comes_unasked()
     {
-        GameMachine.doneChallenge = 3;
+        // Every challenge done, so no challenge card comes either; three or more done is what makes a video offer due.
+        GameMachine.doneChallenge = 4;
+        GameMachine.nowChallenge = 4;
         GameMachine.showincents = false;
         for (var game = 0; game < 6; game++)
         {

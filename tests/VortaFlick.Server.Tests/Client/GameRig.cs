@@ -34,6 +34,9 @@ public sealed class GameRig : IDisposable
 
     public List<string> Popups { get; } = [];
 
+    /// <summary>Every address the game asked the browser to open.</summary>
+    public List<string> Opened { get; } = [];
+
     public int SignedIn { get; private set; }
 
     public LoginMenu Panel => Host.World.FindByName("LoginPanel")!.GetComponent<LoginMenu>()!;
@@ -49,6 +52,9 @@ public sealed class GameRig : IDisposable
         GameMachine.LaunchPopUpSingle += (_, text) => Popups.Add(text);
         SignInManager.SignedIn += () => SignedIn++;
         Host = new HeadlessHost();
+
+        // These players have seen the first-run prologue, so a start that goes on reaches the menu.
+        GameMachine.PrologueSeen = true;
         var settings = GameSettings.FromValues(new Dictionary<string, string?>
         {
             ["DataDir"] = DataFolder,
@@ -56,7 +62,7 @@ public sealed class GameRig : IDisposable
             ["Web:TimeoutSeconds"] = "10",
             ["Web:StartWaitSeconds"] = "10",
         });
-        GameScene.Build(Host.World, new GameContext(settings));
+        GameScene.Build(Host.World, new GameContext(settings) { OpenAddress = Opened.Add });
         Host.Step();
     }
 
