@@ -24,4 +24,7 @@ public sealed class GameContext(GameSettings settings)
 
     /// <summary>The game-server client of the friends screen, the mailbox and the score list, when the host brings its own.</summary>
     public Online.IFriendsServer? FriendsServer { get; init; }
+
+    /// <summary>Decodes a downloaded recording (MP3) into a clip, or null when it is not one; the desktop host supplies it.</summary>
+    public Func<byte[], Engine.Audio.AudioClip?>? AudioDecoder { get; init; }
 }
