@@ -40,6 +40,9 @@ public abstract class GameTestBase : IDisposable
     /// <summary>The cloud store the next <see cref="BuildGame"/> hands the game.</summary>
     protected ICloudStore CloudStore { get; set; } = InertCloudStore.Instance;
 
+    /// <summary>The relay connection the next <see cref="BuildGame"/> hands the game (null: no relay address, no relay).</summary>
+    protected Func<Action<Action>, VortaFlick.Services.Relay.IRelayConnection>? RelayFactory { get; set; }
+
     protected string RecordPath => Path.Combine(DataFolder, "Playerinfo.txt");
 
     /// <summary>This test's saved record file, decrypted, without the cipher's padding.</summary>
@@ -67,8 +70,20 @@ public abstract class GameTestBase : IDisposable
             .Where(m => m is not null && m.DeclaringType is not null)
             .Select(m => m!);
 
+    /// <summary>
+    /// A first start with no record plays the prologue; tests of everything else start as a player who
+    /// has seen it, on the main menu. A test of the prologue itself sets this.
+    /// </summary>
+    protected bool PlayFirstRunPrologue { get; set; }
+
     protected GameContext NewContext(string? dataFolder = null)
     {
+        // A saved record that says otherwise still wins: its "PrologueSeen" is read over this.
+        if (!PlayFirstRunPrologue)
+        {
+            GameMachine.PrologueSeen = true;
+        }
+
         // No test reaches a game server unless it asks for one (Web:Enabled=true and its address).
         var values = new Dictionary<string, string?> { ["Web:Enabled"] = "false" };
         foreach (var (key, value) in Settings)
@@ -77,7 +92,7 @@ public abstract class GameTestBase : IDisposable
         }
 
         values["DataDir"] = dataFolder ?? DataFolder;
-        return new GameContext(GameSettings.FromValues(values)) { CloudStore = CloudStore };
+        return new GameContext(GameSettings.FromValues(values)) { CloudStore = CloudStore, Relay = RelayFactory };
     }
 
     /// <summary>Builds the game's scene into the host's world and steps <paramref name="frames"/> frames.</summary>

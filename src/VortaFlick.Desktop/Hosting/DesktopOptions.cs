@@ -87,6 +87,11 @@ public sealed record DesktopOptions
             audio = true;
         }
 
+        if (!Services.Logging.GameLogging.TryParseLevel(settings[Services.Logging.GameLogging.LevelSetting], out _))
+        {
+            error ??= $"--{Services.Logging.GameLogging.LevelSetting}: \"{settings[Services.Logging.GameLogging.LevelSetting]}\" is not Debug, Information, Warning or Error";
+        }
+
         return new DesktopOptions
         {
             Scene = scene,

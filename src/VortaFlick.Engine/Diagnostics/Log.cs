@@ -43,6 +43,8 @@ public static class Log
 
     public static void Debug(string line) => Write(LogLevel.Debug, line);
 
+    public static void Info(string line) => Write(LogLevel.Information, line);
+
     public static void Warning(string line) => Write(LogLevel.Warning, line);
 
     public static void Error(string line) => Write(LogLevel.Error, line);

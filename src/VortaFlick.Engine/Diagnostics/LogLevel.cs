@@ -3,6 +3,7 @@ namespace VortaFlick.Engine.Diagnostics;
 public enum LogLevel
 {
     Debug,
+    Information,
     Warning,
     Error,
 }

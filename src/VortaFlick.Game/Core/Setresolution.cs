@@ -26,6 +26,9 @@ public sealed class Setresolution : Behaviour
     public float SquareSizeP = 1600;
     public float LandSizeP = 1200;
 
+    /// <summary>The prologue's zoom is out: <see cref="close"/> has something to undo.</summary>
+    public bool zoomedOut;
+
     protected override void OnCreated()
     {
         cam = ScreenFit.MainCamera(World);
@@ -67,6 +70,7 @@ public sealed class Setresolution : Behaviour
     /// <summary>Prologue start: the camera moves out and the view widens.</summary>
     public void far()
     {
+        zoomedOut = true;
         if (Aspect(World.Screen) < 1.4)
         {
             World.Tweens.MoveTo(GameObject, new Vector3(993, 524, -2490), 1f);
@@ -80,27 +84,20 @@ public sealed class Setresolution : Behaviour
     }
 
     /// <summary>
-    /// Prologue end: the camera moves back and the view returns to its normal size. In portrait the
-    /// view never zoomed, but <see cref="far"/> still widened a landscape size; that size is brought back
-    /// to normal so a later turn to landscape shows the usual view.
+    /// Prologue end: the camera moves back and both the landscape and the square sizes return to normal,
+    /// whatever shape the window took since <see cref="far"/> (a zoom made in one shape and undone in
+    /// another would otherwise leave the first shape's size widened). Nothing happens unless this run's
+    /// prologue zoomed out.
     /// </summary>
     public void close()
     {
-        World.Tweens.MoveTo(GameObject, new Vector3(993, 767, -2490), 1f);
-        if (World.Screen.Width > World.Screen.Height)
+        if (!zoomedOut)
         {
-            if (Aspect(World.Screen) < 1.4)
-            {
-                World.Tweens.ValueTo(GameObject, SquareSize, NormalSquareSize, 1f, EaseType.EaseInOutCubic).OnUpdate(this, nameof(updatesizeSquare));
-            }
-            else
-            {
-                World.Tweens.ValueTo(GameObject, LandSize, NormalLandSize, 1f, EaseType.EaseInOutCubic).OnUpdate(this, nameof(updatesizeLand));
-            }
-
             return;
         }
 
+        zoomedOut = false;
+        World.Tweens.MoveTo(GameObject, new Vector3(993, 767, -2490), 1f);
         if (SquareSize != NormalSquareSize)
         {
             World.Tweens.ValueTo(GameObject, SquareSize, NormalSquareSize, 1f, EaseType.EaseInOutCubic).OnUpdate(this, nameof(updatesizeSquare));

@@ -37,8 +37,12 @@ public sealed partial class ListManager
             index -= 1;
         }
 
-        listin = ParseDictionary(vectorlist?.text);
+        listin = WordListAssets.TakeParsed(vectorlist) ?? ParseDictionary(vectorlist?.text);
         dictionaryIndex = null;
+        if (!listin.Exists(b => b.Count > 0))
+        {
+            Log.Error($"dictionary asset {vectorlist?.name ?? "(none)"} holds no words: no word can be made on this field");
+        }
     }
 
     /// <summary>The words that <paramref name="regexPattern"/> finds in <paramref name="text"/> (ignoring case), each without its last character.</summary>
@@ -94,11 +98,26 @@ public sealed partial class ListManager
             return quick;
         }
 
+        try
+        {
+            ReadBuckets(json, result);
+        }
+        catch (JsonException ex)
+        {
+            // A truncated or garbled asset: keep the buckets read so far rather than throw out of the field's start.
+            Log.Error("dictionary asset is damaged: " + ex.Message);
+        }
+
+        return result;
+    }
+
+    private static void ReadBuckets(string json, List<List<string>> result)
+    {
         var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(json));
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray)
         {
             Log.Error("dictionary asset is not a JSON array");
-            return result;
+            return;
         }
 
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
@@ -124,8 +143,6 @@ public sealed partial class ListManager
                 }
             }
         }
-
-        return result;
     }
 
     /// <summary>One word of the letter-source list for difficulty <paramref name="i"/> (0 easy .. 1 hard).</summary>
@@ -150,11 +167,8 @@ public sealed partial class ListManager
         tentativeword = pasa;
         if (pasa.Length <= 2)
         {
-            if (TipHolderErase is { IsAlive: true } tip)
-            {
-                tip.Destroy();
-            }
-
+            // Forgotten as well as destroyed: a dead tip still held would keep the tip from ever showing again.
+            DestroyTip(ref TipHolderErase);
             return 0;
         }
 

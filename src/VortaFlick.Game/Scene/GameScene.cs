@@ -17,6 +17,8 @@ public static class GameScene
         ScreensScene.Build(world, context);
         EconomyScene.Build(world, context);
         SocialScene.Build(world, context);
+        TutorialScene.Build(world, context);
+        RelayScene.Build(world, context);
         CoreScene.BuildStateButtons(world);
     }
 }

@@ -6,6 +6,7 @@ using VortaFlick.Game.Screens.Build;
 using VortaFlick.Services.Analytics;
 using VortaFlick.Services.Cipher;
 using VortaFlick.Services.GamesService;
+using VortaFlick.Services.Share;
 using VortaFlick.Services.Web;
 
 namespace VortaFlick.Game.Scene;
@@ -53,11 +54,76 @@ public static class OnlineScene
         });
         Wire(panel, manager);
 
+        Sharing(world, context, php);
+        Pronunciation(world, context);
+
         world.CreateObject("GameCenter").AddComponent(new myGameCenter
         {
             games = new LocalGamesService(context.DataFolder, () => GameMachine.playername),
             leaderboardId = context.Settings.Get(ScreensScene.LeaderboardSetting, ScreensScene.DefaultLeaderboard),
         });
+    }
+
+    /// <summary>Hosts of the share pages and the links they carry.</summary>
+    public const string TweetHostSetting = "Share:TweetHost", SocialHostSetting = "Share:SocialHost";
+
+    public const string StoreLinkSetting = "Share:StoreLink", AppLinkSetting = "Share:AppLink";
+
+    // The screen captures, the micro-blogging share of the results' buttons and the picture post.
+    private static void Sharing(World world, GameContext context, Php php)
+    {
+        var caps = world.CreateObject("ScreenCapture");
+        caps.Tag = ScreenCapt.Tag;
+        caps.AddComponent<ScreenCapt>();
+        var settings = context.Settings;
+        var share = world.CreateObject("Sharing");
+        share.AddComponent(new TwitterPost
+        {
+            host = Host(settings.Get(TweetHostSetting, "twitter.com"), "twitter.com"),
+            storelink = settings.Get(StoreLinkSetting, php.PHP_URL),
+            openaddress = context.OpenAddress,
+        });
+        world.CreateObject(myFacebookManager.ObjectName).AddComponent(new myFacebookManager
+        {
+            appurl = php.PHP_URL,
+            php = php,
+            sharehost = Host(settings.Get(SocialHostSetting, "www.facebook.com"), "www.facebook.com"),
+            applink = settings.Get(AppLinkSetting, php.PHP_URL),
+            openaddress = context.OpenAddress,
+        });
+    }
+
+    /// <summary>The dictionary sound host's root address; empty (the default) keeps pronunciation off.</summary>
+    public const string SoundHostSetting = "Voice:Url";
+
+    private static void Pronunciation(World world, GameContext context)
+    {
+        var url = context.Settings.Get(SoundHostSetting, string.Empty);
+        HttpWebServerClient? host = null;
+        if (url.Length > 0)
+        {
+            if (Uri.TryCreate(url.EndsWith('/') ? url : url + "/", UriKind.Absolute, out var root) && (root.Scheme == Uri.UriSchemeHttp || root.Scheme == Uri.UriSchemeHttps))
+            {
+                host = new HttpWebServerClient(root, world.Post, TimeSpan.FromSeconds(Math.Clamp(context.Settings.GetFloat(TimeoutSetting, 10), 1, 120)));
+            }
+            else
+            {
+                Engine.Diagnostics.Log.Warning("The setting " + SoundHostSetting + " is not an http(s) address; words are not pronounced");
+            }
+        }
+
+        world.CreateObject("Voice").AddComponent(new Play.Voice { soundhost = host, decoder = context.AudioDecoder });
+    }
+
+    private static string Host(string value, string fallback)
+    {
+        if (ShareAddresses.IsHost(value))
+        {
+            return value;
+        }
+
+        Engine.Diagnostics.Log.Warning("A share host setting is not a host name; " + fallback + " is used");
+        return fallback;
     }
 
     private static Php WebClient(World world, GameContext context)

@@ -24,6 +24,12 @@ public static class PlayFieldScene
         ArgumentNullException.ThrowIfNull(context);
         BubbleArt.Register(world.Sprites);
 
+        // A field on a damaged word list could never accept a word: stop here, naming the file.
+        if (WordListAssets.ShippedAssetsProblem is { } problem)
+        {
+            throw new InvalidDataException(problem);
+        }
+
         var fieldObject = world.CreateObject("ListManager");
         fieldObject.Tag = "ListManager";
         fieldObject.Position = new Vector3(ListManager.FieldCentre, 0);
@@ -34,6 +40,9 @@ public static class PlayFieldScene
             vectorlist = WordListAssets.DictionaryAsset,
             smiley = BubbleSounds.WildCard,
         });
+
+        // Parsed while the rest of the scene is built, so the field's first frame finds it ready.
+        WordListAssets.ParseAhead(field.vectorlist);
         field.clone = BuildLetterTemplate(world, field);
     }
 

@@ -29,12 +29,20 @@ public sealed partial class Scoremarco
     }
 
     /// <summary>
-    /// The native post of the score and the capture. Native posting exists only on one phone
-    /// platform; elsewhere nothing is posted.
+    /// The post of the score and the capture. The platform's native posting is inert on the desktop,
+    /// so the social network's share page takes the capture instead (uploaded, then opened in the browser).
     /// </summary>
     public void shareScorecallback()
     {
         Say("ShareScore");
+        if (Online.myFacebookManager.Of(World) is { } social)
+        {
+            social.FacebookBridge(ScoreShareText(), null, screenshot);
+        }
+        else
+        {
+            Say("No social share in the scene; nothing is posted");
+        }
     }
 
     /// <summary>The text of the score share, also used by the tweet.</summary>

@@ -6,7 +6,8 @@ namespace VortaFlick.Game.Screens;
 /// <summary>
 /// A developer aid for looking at one screen: shortly after start-up it fills sample results and
 /// switches to the screen named by the setting "Screens:Preview" ("Menu", "Settings", "Shop", "Help",
-/// "Flag", "Results", "ScoreMedal", "WordMedal", "AverageMedal"). The game-over previews save their
+/// "Flag", "Results", "ScoreMedal", "WordMedal", "AverageMedal"), or plays the moves of a first start's
+/// prologue ("Prologue"). The game-over previews save their
 /// sample records like a real game, so run them with a scratch data folder (--data-dir).
 /// </summary>
 public sealed class ScreenPreview : Behaviour
@@ -17,6 +18,13 @@ public sealed class ScreenPreview : Behaviour
 
     public void Go()
     {
+        if (Screen == "Prologue")
+        {
+            // A first start (empty data folder) plays its prologue; this plays the moves for it.
+            GameObject.AddComponent<Presentation.PrologueAutoplay>();
+            return;
+        }
+
         GameMachine.actstate = prologuestate._NULL;
         switch (Screen)
         {

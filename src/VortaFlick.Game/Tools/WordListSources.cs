@@ -38,17 +38,24 @@ public static class WordListSources
         return true;
     }
 
+    /// <summary>The seed of the shuffle within each level, fixed so a rebuild gives the same list.</summary>
+    public const int ShuffleSeed = 20261227;
+
     /// <summary>
     /// The letter-source words: plain words of at least <paramref name="minLength"/> letters from each level
     /// in turn (so the position in the list follows how common a word is), without repeats, at most
-    /// <paramref name="capacity"/>.
+    /// <paramref name="capacity"/>. Within a level the words are shuffled with <see cref="ShuffleSeed"/>:
+    /// the game draws from a band of positions, and a level in alphabetical order would give every word
+    /// of a game the same few first letters.
     /// </summary>
     public static List<string> LetterSource(string scowlFolder, IReadOnlyList<int> levels, int minLength = 3, int capacity = Play.ListManager.WordCapacity)
     {
         var result = new List<string>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var random = new Random(ShuffleSeed);
         foreach (var level in levels)
         {
+            var levelWords = new List<string>();
             foreach (var name in GradedLists)
             {
                 var path = Path.Combine(scowlFolder, name + "." + level.ToString(CultureInfo.InvariantCulture));
@@ -61,17 +68,33 @@ public static class WordListSources
                 {
                     if (w.Length >= minLength && IsPlainWord(w) && seen.Add(w))
                     {
-                        result.Add(w);
-                        if (result.Count == capacity)
-                        {
-                            return result;
-                        }
+                        levelWords.Add(w);
                     }
+                }
+            }
+
+            Shuffle(levelWords, random);
+            foreach (var w in levelWords)
+            {
+                result.Add(w);
+                if (result.Count == capacity)
+                {
+                    return result;
                 }
             }
         }
 
         return result;
+    }
+
+    // Fisher-Yates; a seeded System.Random gives the same sequence on every run and machine.
+    private static void Shuffle(List<string> items, Random random)
+    {
+        for (var i = items.Count - 1; i > 0; i--)
+        {
+            var j = random.Next(i + 1);
+            (items[i], items[j]) = (items[j], items[i]);
+        }
     }
 
     /// <summary>The plain words of a one-word-per-line dictionary file, in file order.</summary>

@@ -8,8 +8,16 @@ public sealed class ConsoleLogSink(TextWriter? output = null) : ILogSink
     private readonly TextWriter output = output ?? Console.Error;
     private readonly object gate = new();
 
+    /// <summary>Lines below this level are not printed.</summary>
+    public LogLevel MinimumLevel { get; init; } = LogLevel.Debug;
+
     public void Write(LogLevel level, string line)
     {
+        if (level < MinimumLevel)
+        {
+            return;
+        }
+
         lock (gate)
         {
             output.WriteLine($"{FileLogSink.LevelName(level)} {line}");

@@ -30,8 +30,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>The full path of the log file.</summary>
     public string Path { get; }
 
+    /// <summary>Lines below this level are not written (the game logs a line per frame at Debug).</summary>
+    public LogLevel MinimumLevel { get; init; } = LogLevel.Debug;
+
     public void Write(LogLevel level, string line)
     {
+        if (level < MinimumLevel)
+        {
+            return;
+        }
+
         var stamped = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {LevelName(level)} {line}");
         lock (gate)
         {
@@ -89,6 +97,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     internal static string LevelName(LogLevel level) => level switch
     {
+        LogLevel.Information => "INFO ",
         LogLevel.Warning => "WARN ",
         LogLevel.Error => "ERROR",
         _ => "DEBUG",

@@ -5,8 +5,9 @@ namespace VortaFlick.Services.Logging;
 
 /// <summary>
 /// Attaches the game's log sinks to <see cref="Log"/>: a file ("log.txt") in the data folder, and the
-/// console when the setting "Logging:Console" is true. Secrets from the settings are redacted first.
-/// Disposing detaches and closes them.
+/// console when the setting "Logging:Console" is true, each writing the lines from "Logging:Level" up
+/// (Debug, Information, Warning or Error; Information by default, as the game logs a line per frame
+/// at Debug). Secrets from the settings are redacted first. Disposing detaches and closes them.
 /// </summary>
 public sealed class GameLogging : IDisposable
 {
@@ -16,12 +17,16 @@ public sealed class GameLogging : IDisposable
     private readonly List<ILogSink> attached = [];
     private readonly FileLogSink? file;
 
+    /// <summary>The setting that picks the lowest level written.</summary>
+    public const string LevelSetting = "Logging:Level";
+
     private GameLogging(GameSettings settings, TextWriter? console)
     {
         Log.Redactor = SecretRedactor.FromConfiguration(settings.Configuration).Redact;
+        var level = TryParseLevel(settings[LevelSetting], out var parsed) ? parsed : LogLevel.Information;
         try
         {
-            file = new FileLogSink(Path.Combine(settings.DataFolder, FileName));
+            file = new FileLogSink(Path.Combine(settings.DataFolder, FileName)) { MinimumLevel = level };
             Attach(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -32,7 +37,7 @@ public sealed class GameLogging : IDisposable
 
         if (settings.GetBool("Logging:Console", false))
         {
-            Attach(new ConsoleLogSink(console));
+            Attach(new ConsoleLogSink(console) { MinimumLevel = level });
         }
     }
 
@@ -44,6 +49,18 @@ public sealed class GameLogging : IDisposable
     {
         ArgumentNullException.ThrowIfNull(settings);
         return new GameLogging(settings, console);
+    }
+
+    /// <summary>A "Logging:Level" value: a level's name in any letter case; unset is Information.</summary>
+    public static bool TryParseLevel(string? text, out LogLevel level)
+    {
+        level = LogLevel.Information;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return true;
+        }
+
+        return Enum.TryParse(text.Trim(), ignoreCase: true, out level) && Enum.IsDefined(level) && !int.TryParse(text, out _);
     }
 
     public void Dispose()

@@ -68,6 +68,7 @@ public sealed class DesktopOptionsTests
     [InlineData("Window:Width", "-5", "--Window:Width")]
     [InlineData("Window:Height", "0", "--Window:Height")]
     [InlineData("Audio:Enabled", "maybe", "--Audio:Enabled")]
+    [InlineData("Logging:Level", "Verbose", "--Logging:Level")]
     public void BadValuesAreNamed(string key, string value, string named)
     {
         DesktopOptions.Read(GameSettings.FromValues([new(key, value)]), out var error);

@@ -21,7 +21,7 @@ public sealed class GameLoggingTests : IDisposable
     [InlineData(true)]
     public void LinesGoToTheDataFolderFileAndToTheConsoleOnlyWhenAsked(bool console)
     {
-        var settings = Settings(("Logging:Console", console ? "true" : "false"), ("Relay:Password", "pw-9876"));
+        var settings = Settings(("Logging:Console", console ? "true" : "false"), ("Relay:Password", "pw-9876"), ("Logging:Level", "Debug"));
         var consoleOut = new StringWriter();
 
         using (var logging = GameLogging.Start(settings, consoleOut))
@@ -52,12 +52,53 @@ public sealed class GameLoggingTests : IDisposable
     public void DisposingDetachesTheSinksAndLaterLinesAreNotWritten()
     {
         var logging = GameLogging.Start(Settings());
-        Log.Debug("kept");
+        Log.Warning("kept");
         logging.Dispose();
-        Log.Debug("dropped");
+        Log.Warning("dropped");
         logging.Dispose();
 
         Assert.Single(File.ReadAllLines(Path.Combine(dataDir, "log.txt")));
+    }
+
+    [Theory]
+    [InlineData(null, new[] { "INFO  start", "WARN  warned", "ERROR failed" })]
+    [InlineData("information", new[] { "INFO  start", "WARN  warned", "ERROR failed" })]
+    [InlineData("Debug", new[] { "DEBUG Tocuhspeed 0", "INFO  start", "WARN  warned", "ERROR failed" })]
+    [InlineData("Warning", new[] { "WARN  warned", "ERROR failed" })]
+    [InlineData("Error", new[] { "ERROR failed" })]
+    public void TheFileAndConsoleWriteFromTheChosenLevelUpWhileTheMemorySinkKeepsEveryLine(string? level, string[] written)
+    {
+        var values = new List<(string, string)> { ("Logging:Console", "true") };
+        if (level is not null)
+        {
+            values.Add(("Logging:Level", level));
+        }
+
+        var consoleOut = new StringWriter();
+        var memory = new MemoryLogSink();
+        Log.AddSink(memory);
+        using (GameLogging.Start(Settings([.. values]), consoleOut))
+        {
+            Log.Debug("Tocuhspeed 0");
+            Log.Info("start");
+            Log.Warning("warned");
+            Log.Error("failed");
+        }
+
+        var file = File.ReadAllLines(Path.Combine(dataDir, "log.txt"));
+        Assert.Equal(written, file.Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
+        Assert.Equal(written, consoleOut.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')));
+        Assert.Equal(["Tocuhspeed 0", "start", "warned", "failed"], memory.Lines);
+    }
+
+    [Theory]
+    [InlineData("Verbose", false)]
+    [InlineData("3", false)]
+    [InlineData(" debug ", true)]
+    [InlineData("", true)]
+    public void OnlyTheFourLevelNamesAreLevels(string text, bool valid)
+    {
+        Assert.Equal(valid, GameLogging.TryParseLevel(text, out _));
     }
 
     [Fact]

@@ -72,6 +72,12 @@ internal sealed class WindowRun : IDisposable
 
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(DataDir);
+
+        // The window tests read the game's own lines from its log file, the debug ones included.
+        if (arguments.FirstOrDefault() != "tools" && !arguments.Any(a => a.StartsWith("--Logging:Level", StringComparison.Ordinal)))
+        {
+            start.ArgumentList.Add("--Logging:Level=Debug");
+        }
         start.Environment["HOME"] = Home;
         start.Environment.Remove("VORTAFLICK_DataDir");
 

@@ -32,6 +32,9 @@ public sealed partial class WordPlayWindowTests
         var root = Directory.CreateTempSubdirectory("vf-wordplay-").FullName;
         using var display = VirtualDisplay.StartIfNeeded();
         GameMachine.ResetStatics();
+
+        // A player who has seen the first-run prologue: the start goes to the menu.
+        GameMachine.PrologueSeen = true;
         var shot = Path.Combine(root, "wordplay.png");
         Player? player = null;
         try
@@ -43,6 +46,9 @@ public sealed partial class WordPlayWindowTests
                 ["screenshot"] = shot,
                 ["Seed"] = "5",
                 ["Audio:Enabled"] = "false",
+
+                // Word play alone: a new player's start must not wait to learn whether a game server answers.
+                ["Web:Enabled"] = "false",
                 ["Window:Width"] = Width.ToString(CultureInfo.InvariantCulture),
                 ["Window:Height"] = Height.ToString(CultureInfo.InvariantCulture),
             });

@@ -65,6 +65,42 @@ public sealed class ScreenFitTests : GameTestBase
     }
 
     [Fact]
+    public void A_zoom_out_undone_in_another_window_shape_brings_back_the_size_of_the_shape_it_ends_in()
+    {
+        var fit = BuildAt(1920, 1080);
+        fit.far();
+        Host.RunSeconds(1.1f);
+        Host.Resize(1024, 768);
+        Host.Step();
+        fit.close();
+        Host.RunSeconds(1.1f);
+        Assert.Equal(1200f, Host.World.Render.MainCamera!.OrthographicSize);
+
+        Host.Resize(1920, 1080);
+        Host.Step();
+        Assert.Equal(900f, Host.World.Render.MainCamera!.OrthographicSize);
+    }
+
+    [Fact]
+    public void The_zoom_back_does_nothing_unless_the_prologue_zoomed_out()
+    {
+        var fit = BuildAt(1920, 1080);
+        fit.GameObject.Position = new Vector3(993, 700, -2490);
+        fit.close();
+        Host.RunSeconds(1.1f);
+        Assert.Equal(new Vector3(993, 700, -2490), fit.GameObject.Position);
+
+        fit.far();
+        Host.RunSeconds(1.1f);
+        fit.close();
+        Host.RunSeconds(1.1f);
+        fit.close();
+        fit.GameObject.Position = new Vector3(993, 700, -2490);
+        Host.RunSeconds(1.1f);
+        Assert.Equal(new Vector3(993, 700, -2490), fit.GameObject.Position);
+    }
+
+    [Fact]
     public void Prologue_zoom_in_portrait_leaves_the_landscape_sizes_as_they_were()
     {
         var fit = BuildAt(1080, 1920);

@@ -31,12 +31,26 @@ public sealed class StartupTests : GameTestBase
     }
 
     [Fact]
-    public void A_first_start_with_a_prologue_in_the_scene_stays_in_loading_at_the_tap_step()
+    public void A_first_start_with_a_prologue_in_the_scene_leaves_loading_only_through_the_prologues_tap_step()
     {
-        var prologue = Host.World.CreateObject("Prologue");
-        BuildWithPrologue(prologue);
+        PlayFirstRunPrologue = true;
+        var entered = new List<GameState>();
+        void Seen() => entered.Add(GameMachine.gameState);
+        GameMachine.MainMenu += Seen;
+        GameMachine.Playing += Seen;
+        try
+        {
+            var prologue = Host.World.CreateObject("Prologue");
+            BuildWithPrologue(prologue);
+        }
+        finally
+        {
+            GameMachine.MainMenu -= Seen;
+            GameMachine.Playing -= Seen;
+        }
 
-        Assert.Equal(GameState.Loading, GameMachine.gameState);
+        // The start-up itself stays in Loading; the scene's prologue then starts its scripted game.
+        Assert.Equal([GameState.Playing], entered);
         Assert.Equal(prologuestate.TAP, GameMachine.actstate);
         Assert.True(GameMachine.initialized);
     }

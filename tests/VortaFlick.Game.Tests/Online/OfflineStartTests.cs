@@ -68,6 +68,7 @@ public sealed class OfflineStartTests : WordPlayTestBase
         GameMachine.playername = "Ann";
         GameMachine.token = "a" + new string('b', 29);
         GameMachine.idname = "IAnn";
+        GameMachine.PrologueSeen = true;
         GameMachine.Dumptodisk();
         GameMachine.ResetStatics();
 

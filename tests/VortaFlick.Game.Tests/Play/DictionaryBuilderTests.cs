@@ -68,12 +68,55 @@ public sealed class DictionaryBuilderTests : GameTestBase
         var code = ToolCommand.Run(["build-wordlists", "--scowl", scowl, "--dict", dict, "--levels", "10,20", "--out", outDir], output);
 
         Assert.Equal(0, code);
-        Assert.Equal("the=\ncat=\ndog=\ncolor=\nhorse=\nzebra=\n", File.ReadAllText(Path.Combine(outDir, "Letterlist.txt")));
+
+        // Level 10 before level 20, each level's words in a shuffled order of their own.
+        var letterList = File.ReadAllText(Path.Combine(outDir, "Letterlist.txt"));
+        var order = letterList.Split("=\n", StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(["cat", "color", "dog", "the"], order[..4].Order(StringComparer.Ordinal));
+        Assert.Equal(["horse", "zebra"], order[4..].Order(StringComparer.Ordinal));
+        Assert.EndsWith("=\n", letterList, StringComparison.Ordinal);
         var listin = ListManager.ParseDictionary(File.ReadAllText(Path.Combine(outDir, "Vectorlist.txt")));
         Assert.Equal(50, listin.Count);
-        Assert.Equal(["the", "cat", "dog"], listin[3]);
-        Assert.Equal(["color", "horse", "zebra", "apple"], listin[5]);
+        Assert.Equal(order.Where(w => w.Length == 3), listin[3]);
+        Assert.Equal(order.Where(w => w.Length == 5).Append("apple"), listin[5]);
         Assert.DoesNotContain(listin.SelectMany(b => b), w => w.Any(c => c is < 'a' or > 'z'));
+    }
+
+    [Fact]
+    public void Each_level_is_shuffled_the_same_way_on_every_build_and_levels_keep_their_order()
+    {
+        var scowl = Directory.CreateDirectory(Path.Combine(DataFolder, "scowl")).FullName;
+        var common = Enumerable.Range(0, 200).Select(i => "com" + (char)('a' + (i / 26 % 26)) + (char)('a' + (i % 26))).ToList();
+        var rare = Enumerable.Range(0, 200).Select(i => "rar" + (char)('a' + (i / 26 % 26)) + (char)('a' + (i % 26))).ToList();
+        File.WriteAllLines(Path.Combine(scowl, "english-words.10"), common);
+        File.WriteAllLines(Path.Combine(scowl, "english-words.20"), rare);
+
+        var first = WordListSources.LetterSource(scowl, [10, 20]);
+        var second = WordListSources.LetterSource(scowl, [10, 20]);
+
+        Assert.Equal(first, second);
+        Assert.Equal(common.Order(StringComparer.Ordinal), first[..200].Order(StringComparer.Ordinal));
+        Assert.Equal(rare.Order(StringComparer.Ordinal), first[200..].Order(StringComparer.Ordinal));
+        Assert.NotEqual(common, first[..200]);
+        Assert.NotEqual(rare, first[200..]);
+    }
+
+    [Fact]
+    public void The_default_difficulty_draws_words_of_many_first_letters_from_the_committed_list()
+    {
+        var f = new PlayFieldFixture(Host, WordListAssets.LetterSource!.text, WordListAssets.DictionaryAsset!.text).Begin();
+        Assert.Equal(0.5f, f.Field.difficultylevel);
+
+        var firsts = new Dictionary<char, int>();
+        const int Draws = 3000;
+        for (var i = 0; i < Draws; i++)
+        {
+            var w = f.Field.ExtractWord(f.Field.difficultylevel);
+            firsts[w[0]] = firsts.GetValueOrDefault(w[0]) + 1;
+        }
+
+        Assert.True(firsts.Count >= 20, "first letters: " + string.Concat(firsts.Keys.Order()));
+        Assert.True(firsts.Values.Max() < Draws / 5, "one first letter dominates");
     }
 
     [Theory]

@@ -20,14 +20,8 @@ internal static class MenuScreensBuilder
         shop.AddComponent<Shop>();
         shop.AddComponent<ShopManager>();
 
-        var help = Screen(world, "HelpScreen", -3500, 984, "How to play",
-        [
-            "Touch or drag across letters",
-            "to build a word.",
-            "Swipe right to send it,",
-            "swipe left to erase it.",
-            "Long words bring more time.",
-        ]);
+        // The tutorial cards of the help replay stand in the middle of this screen.
+        var help = Screen(world, "HelpScreen", -3500, 984, "How to play", []);
         help.AddComponent<Helpmenu>();
 
         var flag = Screen(world, "FlagScreen", -3500, 999, "Choose your flag", []);

@@ -1,0 +1,50 @@
+using System.Collections;
+using VortaFlick.Engine.Rendering;
+using VortaFlick.Engine.Scene;
+using VortaFlick.Engine.Scheduling;
+using VortaFlick.Game.Presentation;
+
+namespace VortaFlick.Game.Online;
+
+/// <summary>
+/// Keeps two pictures of the screen (tag "CapS"): the result screen's (<see cref="menucap"/>) and the
+/// game's at its latest longest word (<see cref="gameplaycap"/>). Each is taken at the end of a frame,
+/// once it has been drawn; a new one replaces the old.
+/// </summary>
+public sealed class ScreenCapt : Behaviour, IGameplayCapture
+{
+    public const string Tag = "CapS";
+
+    public ImageData? menucap;
+
+    public ImageData? gameplaycap { get; set; }
+
+    /// <summary>The screen size in pixels when the last capture began.</summary>
+    public int width, height;
+
+    public void CaptMenu() => StartRoutine(TakeScreenshotMenu(), nameof(TakeScreenshotMenu));
+
+    public void CaptGameplay() => StartRoutine(TakeScreenshotGame(), nameof(TakeScreenshotGame));
+
+    public IEnumerator TakeScreenshotMenu()
+    {
+        width = World.Screen.Width;
+        height = World.Screen.Height;
+        yield return Wait.EndOfFrame;
+        if (World.Routines.CurrentRenderer is { } renderer)
+        {
+            menucap = renderer.CaptureScreen();
+        }
+    }
+
+    public IEnumerator TakeScreenshotGame()
+    {
+        width = World.Screen.Width;
+        height = World.Screen.Height;
+        yield return Wait.EndOfFrame;
+        if (World.Routines.CurrentRenderer is { } renderer)
+        {
+            gameplaycap = renderer.CaptureScreen();
+        }
+    }
+}
