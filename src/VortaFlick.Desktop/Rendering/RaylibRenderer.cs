@@ -63,6 +63,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
                 var item = items[i];
                 try
                 {
+                    if (item is ColorMesh under && i + 1 < items.Count && items[i + 1] is ColorMesh over && DrawMeshPair(under, over))
+                    {
+                        // A shade laid over a backdrop of the same grid went out with it, as one layer.
+                        i++;
+                        continue;
+                    }
+
                     DrawItem(item);
                 }
                 catch (Exception ex)
