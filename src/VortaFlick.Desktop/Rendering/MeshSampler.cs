@@ -19,7 +19,7 @@ internal sealed class MeshSampler
     private int count;
 
     /// <summary>Lays <paramref name="mesh"/> out on screen; false when it is too large or incomplete to sample.</summary>
-    public static bool Load(ColorMesh mesh, RaylibRenderer renderer, MeshSampler into)
+    public static bool Load(ColorMesh mesh, Func<VortaFlick.Engine.Scene.Transform, Vector3, Vector2> toScreen, MeshSampler into)
     {
         var vertices = mesh.Vertices;
         if (vertices.Length == 0 || vertices.Length > MaxVertices || mesh.Colors.Length < vertices.Length || mesh.Indices.Length % 3 != 0)
@@ -39,7 +39,7 @@ internal sealed class MeshSampler
         into.indices = mesh.Indices;
         for (var v = 0; v < vertices.Length; v++)
         {
-            into.points[v] = renderer.ScreenOf(mesh.Transform, vertices[v]);
+            into.points[v] = toScreen(mesh.Transform, vertices[v]);
             into.colours[v] = (mesh.Colors[v] * mesh.Color).Clamped();
         }
 

@@ -123,7 +123,7 @@ public sealed partial class RaylibRenderer
     {
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        if (!MeshSampler.Load(under, this, mergeUnder) || !MeshSampler.Load(over, this, mergeOver)
+        if (!MeshSampler.Load(under, screenOf, mergeUnder) || !MeshSampler.Load(over, screenOf, mergeOver)
             || !mergeUnder.Covers(width, height) || !mergeOver.Covers(width, height))
         {
             return false;
@@ -184,8 +184,10 @@ public sealed partial class RaylibRenderer
     private readonly MeshSampler mergeUnder = new();
     private readonly MeshSampler mergeOver = new();
 
-    /// <summary>A mesh corner's place on screen, for <see cref="MeshSampler"/>.</summary>
-    internal Vector2 ScreenOf(VortaFlick.Engine.Scene.Transform transform, Vector3 local) => ToScreen(transform.TransformPoint(local));
+    private Func<VortaFlick.Engine.Scene.Transform, Vector3, Vector2>? screenOfCorner;
+
+    // A mesh corner's place on screen, for the samplers (made once: a new delegate every frame is garbage).
+    private Func<VortaFlick.Engine.Scene.Transform, Vector3, Vector2> screenOf => screenOfCorner ??= (t, local) => ToScreen(t.TransformPoint(local));
 
     private void DrawParticles(ParticleEmitter emitter)
     {

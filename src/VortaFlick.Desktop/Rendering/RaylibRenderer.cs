@@ -24,6 +24,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly StrokeBuilder stroke = new();
     private readonly List<Vector2> screenPoints = [];
     private readonly FontSet font;
+    private readonly OutlinedText outlined;
     private readonly Texture2D disc;
     private Camera? camera;
 
@@ -31,6 +32,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer(string fontPath, string? cacheFolder = null)
     {
         font = FontSet.Load(fontPath, cacheFolder);
+        outlined = new OutlinedText(font);
         disc = MakeDiscTexture();
     }
 
@@ -81,6 +83,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         Raylib.EndBlendMode();
         textures.EndFrame();
+        outlined.EndFrame();
         PrewarmTextures(world);
     }
 
@@ -121,6 +124,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         textures.Dispose();
+        outlined.Dispose();
         font.Dispose();
         Raylib.UnloadTexture(disc);
     }
