@@ -15,6 +15,9 @@ public static class ArtPreparation
 {
     private static readonly ConcurrentQueue<ImageData> Queue = new();
 
+    // Painted once the first queue is empty: art the first screen does not show (the letter bubbles).
+    private static readonly ConcurrentQueue<ImageData> Soon = new();
+
     // Workers running now: plumbing shared by every world, not game state, so nothing a test resets.
     private static readonly StrongBox<int> Workers = new(0);
 
@@ -36,8 +39,27 @@ public static class ArtPreparation
         return ImageData.Deferred(width, height, () => paint().Pixels);
     }
 
-    /// <summary>Queues <paramref name="image"/> to be painted by a worker; a painted one is skipped.</summary>
-    public static void Enqueue(ImageData image)
+    /// <summary>
+    /// Queues every picture of <paramref name="library"/> not painted yet (the medals and other art
+    /// waiting for its first showing), for when the first screen is up and the workers are free.
+    /// </summary>
+    public static void EnqueueUnpainted(SpriteLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        foreach (var set in library.All.ToArray())
+        {
+            foreach (var frame in set.Frames.ToArray())
+            {
+                Enqueue(frame.Image, afterScreens: true);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Queues <paramref name="image"/> to be painted by a worker; a painted one is skipped. With
+    /// <paramref name="afterScreens"/> it waits until the screens' own art queued so far is painted.
+    /// </summary>
+    public static void Enqueue(ImageData image, bool afterScreens = false)
     {
         ArgumentNullException.ThrowIfNull(image);
         if (image.IsPainted)
@@ -45,7 +67,7 @@ public static class ArtPreparation
             return;
         }
 
-        Queue.Enqueue(image);
+        (afterScreens ? Soon : Queue).Enqueue(image);
         if (Interlocked.Increment(ref Workers.Value) <= MaxWorkers)
         {
             ThreadPool.UnsafeQueueUserWorkItem(_ => Work(), null);
@@ -56,11 +78,13 @@ public static class ArtPreparation
         }
     }
 
+    private static bool Pending => !Queue.IsEmpty || !Soon.IsEmpty;
+
     private static void Work()
     {
         try
         {
-            while (Queue.TryDequeue(out var image))
+            while (Queue.TryDequeue(out var image) || Soon.TryDequeue(out image))
             {
                 try
                 {
@@ -76,11 +100,11 @@ public static class ArtPreparation
         finally
         {
             Interlocked.Decrement(ref Workers.Value);
-            if (!Queue.IsEmpty && Interlocked.Increment(ref Workers.Value) <= MaxWorkers)
+            if (Pending && Interlocked.Increment(ref Workers.Value) <= MaxWorkers)
             {
                 ThreadPool.UnsafeQueueUserWorkItem(_ => Work(), null);
             }
-            else if (!Queue.IsEmpty)
+            else if (Pending)
             {
                 Interlocked.Decrement(ref Workers.Value);
             }

@@ -37,7 +37,7 @@ public sealed partial class ListManager
             index -= 1;
         }
 
-        listin = ParseDictionary(vectorlist?.text);
+        listin = WordListAssets.TakeParsed(vectorlist) ?? ParseDictionary(vectorlist?.text);
         dictionaryIndex = null;
         if (!listin.Exists(b => b.Count > 0))
         {

@@ -27,11 +27,11 @@ public static partial class SocialScene
     }
 
     /// <summary>A player row: picture, name, invite button and the "sent" mark that replaces it.</summary>
-    internal static GameObject FriendPlateTemplate(World world, IFriendsServer? server, string host, IPictureSource? pictures)
+    public static GameObject FriendPlateTemplate(World world, IFriendsServer? server, string host, IPictureSource? pictures)
     {
         var plate = PlateTemplate(world, "FriendPlate", new Vector2(1300, 110));
         var row = plate.AddComponent(new FriendPlate { server = server, Phpmanager = world.FindWithTag("PhpManager") });
-        PicturePart(world, plate, new Vector3(-570, 0, -1), 90, host, pictures);
+        row.picture = PicturePart(world, plate, new Vector3(-570, 0, -1), 90, host, pictures);
         row._text = TextPart(world, plate, "Name", new Vector3(-480, 0, -1), 62, string.Empty, TextAnchor.MiddleLeft);
         row.Button = ButtonPart(world, plate, "Invite", new Vector3(480, 0, -1), new Vector2(260, 86), "Invite", row, nameof(FriendPlate.Sendinvite));
         row.ok = TextPart(world, plate, "Sent", new Vector3(480, 0, -1), 56, "Sent");
