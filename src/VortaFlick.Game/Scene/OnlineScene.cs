@@ -55,6 +55,7 @@ public static class OnlineScene
         Wire(panel, manager);
 
         Sharing(world, context, php);
+        Pronunciation(world, context);
 
         world.CreateObject("GameCenter").AddComponent(new myGameCenter
         {
@@ -90,6 +91,28 @@ public static class OnlineScene
             applink = settings.Get(AppLinkSetting, php.PHP_URL),
             openaddress = context.OpenAddress,
         });
+    }
+
+    /// <summary>The dictionary sound host's root address; empty (the default) keeps pronunciation off.</summary>
+    public const string SoundHostSetting = "Voice:Url";
+
+    private static void Pronunciation(World world, GameContext context)
+    {
+        var url = context.Settings.Get(SoundHostSetting, string.Empty);
+        HttpWebServerClient? host = null;
+        if (url.Length > 0)
+        {
+            if (Uri.TryCreate(url.EndsWith('/') ? url : url + "/", UriKind.Absolute, out var root) && (root.Scheme == Uri.UriSchemeHttp || root.Scheme == Uri.UriSchemeHttps))
+            {
+                host = new HttpWebServerClient(root, world.Post, TimeSpan.FromSeconds(Math.Clamp(context.Settings.GetFloat(TimeoutSetting, 10), 1, 120)));
+            }
+            else
+            {
+                Engine.Diagnostics.Log.Warning("The setting " + SoundHostSetting + " is not an http(s) address; words are not pronounced");
+            }
+        }
+
+        world.CreateObject("Voice").AddComponent(new Play.Voice { soundhost = host, decoder = context.AudioDecoder });
     }
 
     private static string Host(string value, string fallback)
