@@ -18,6 +18,7 @@ public static class GameScene
         EconomyScene.Build(world, context);
         SocialScene.Build(world, context);
         TutorialScene.Build(world, context);
+        RelayScene.Build(world, context);
         CoreScene.BuildStateButtons(world);
     }
 }
