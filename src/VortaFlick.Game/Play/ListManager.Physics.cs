@@ -34,7 +34,7 @@ public sealed partial class ListManager
     {
         UpdateLimits();
         StepChallenges();
-        if (GameMachine.paused || GameMachine.gameState != GameState.Playing)
+        if (GameMachine.paused || !Online.MatchStates.FieldRuns(GameMachine.gameState))
         {
             return;
         }

@@ -15,6 +15,11 @@ public sealed partial class ListManager
     {
         theword += pasaletra.ToLowerInvariant();
         updateletters(key);
+        if (GameMachine.MultiplayerGame && key.GetComponent<Textoconducta>() is { } picked)
+        {
+            Net()?.OnNetPress(picked.idhash, GameMachine.thisplayer);
+        }
+
         increasetouchothers();
         updatedisplayword();
     }
@@ -33,6 +38,11 @@ public sealed partial class ListManager
         }
 
         theword = order == 1 ? theword[..^1] : theword.Remove(theword.Length - order, 1);
+        if (GameMachine.MultiplayerGame)
+        {
+            Net()?.OnNetDePress(letter.idhash, GameMachine.thisplayer);
+        }
+
         decreasetouchothers(order);
         removeletter(key);
         updatedisplayword();
@@ -264,6 +274,12 @@ public sealed partial class ListManager
     /// <summary>Each selected letter, in selection order, leaves the registry and starts its explosion.</summary>
     public void scoreletters()
     {
+        // The scored letters leave the other side's field too.
+        if (GameMachine.MultiplayerGame && letters.Count > 0)
+        {
+            Net()?.OnDestroyLetterIds([.. letters.Keys]);
+        }
+
         foreach (var pair in letters)
         {
             milistaRemove(pair.Key);
@@ -281,9 +297,9 @@ public sealed partial class ListManager
             letter.SendMessage("ResetTouch");
         }
 
-        if (GameMachine.MultiplayerGame && Multip is { } multi)
+        if (GameMachine.MultiplayerGame)
         {
-            multi.SendMessage("OnNetDePressMulti", (SelectedIds(), GameMachine.thisplayer));
+            Net()?.OnNetDePressMulti([.. letters.Keys], GameMachine.thisplayer);
         }
 
         letters.Clear();
@@ -316,6 +332,9 @@ public sealed partial class ListManager
     }
 
     private List<string> SelectedIds() => [.. letters.Keys];
+
+    // The relay's sender, when the scene put one on the field.
+    private Online.MultiplayerM? Net() => Multip?.GetComponent<Online.MultiplayerM>();
 
     private void PlayOwn(AudioClip? clip)
     {

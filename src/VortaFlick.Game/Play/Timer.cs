@@ -74,7 +74,7 @@ public sealed partial class Timer : Behaviour
 
     public void Realstart()
     {
-        if (GameMachine.gameState != GameState.Playing)
+        if (!Online.MatchStates.FieldRuns(GameMachine.gameState))
         {
             return;
         }
