@@ -133,7 +133,7 @@ public static partial class TutorialScene
             points[i].AddComponent<FloatingText>();
         }
 
-        Line(world, layout, "Selection", 26, Row[0] with { Z = 0 }, Row[1] with { Z = 0 }, Row[2] with { Z = 0 }, Row[3] with { Z = 0 });
+        var selection = Line(world, layout, "Selection", 26, Row[0] with { Z = 0 }, Row[1] with { Z = 0 }, Row[2] with { Z = 0 }, Row[3] with { Z = 0 });
         var hint = Node(world, "Hint", layout, Vector3.Zero);
         Pic(world, hint, "Arrow", new Vector3(0, -240, 0), TutorialArt.Set, TutorialArt.ArrowRight, new Vector2(300, 150));
         MovingHand(world, hint, "Hand", 0.9f, loop: true, autoplay: true, [new Vector3(-300, -260, -30), new Vector3(300, -260, -30)]);
@@ -145,7 +145,7 @@ public static partial class TutorialScene
         (card.pointa, card.pointb, card.pointc, card.pointd) = (points[0], points[1], points[2], points[3]);
         card.Icon = counter;
         card.Boton = hint;
-        card._Axis = hint;
+        card._Axis = selection.GameObject;
         card.Offset = new Vector3(0, 150, -10);
         card.mytext = layout.FindChild("Line0")!.GetComponent<TextMesh>();
         root.AddComponent<SwipeRelay>();
