@@ -28,6 +28,13 @@ public sealed class MenuWaitMulti : Behaviour
     public float mytimer;
     public GameObject? multip;
 
+    /// <summary>A match holds at most this many players (the four name slots, player numbers 0 to 3).</summary>
+    public const int MaxPlayers = 4;
+
+    public const string FullText = "This match already has four players";
+
+    private bool joinedslave;
+
     private MultiplayerM? Multi => multip?.GetComponent<MultiplayerM>();
 
     protected override void OnCreated()
@@ -76,6 +83,7 @@ public sealed class MenuWaitMulti : Behaviour
     public void WaitMultiplayerb()
     {
         mytimer = 0;
+        joinedslave = false;
         GameMachine.Master = false;
         GameMachine.MultiplayerGame = true;
         ScreenMoves.SlideX(this, OnScreenX);
@@ -103,6 +111,7 @@ public sealed class MenuWaitMulti : Behaviour
 
         GameMachine.finalchan = channel;
         Multi?.relay?.JoinChannel(channel);
+        onjoinedmaster(string.Empty);
         Log.Debug("Multiplayer room in channel " + channel.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
@@ -111,6 +120,17 @@ public sealed class MenuWaitMulti : Behaviour
         if (GameMachine.gameState is not (GameState.WaitMulti or GameState.WaitMultiplayerb))
         {
             return;
+        }
+
+        if (GameMachine.gameState == GameState.WaitMultiplayerb && InMatchChannel() is { Count: > 0 } && !joinedslave)
+        {
+            // The invited device is in the match's channel and sees the room: it takes its number there.
+            joinedslave = true;
+            onjoinedslave(string.Empty);
+            if (GameMachine.gameState != GameState.WaitMultiplayerb)
+            {
+                return;
+            }
         }
 
         mytimer += World.Clock.Delta;
@@ -185,8 +205,22 @@ public sealed class MenuWaitMulti : Behaviour
         Log.Debug("Set the player id");
         if (GameMachine.gameState != GameState.WaitMulti)
         {
-            GameMachine.thisplayer = Multi?.relay?.OtherPlayers.Count ?? 0;
+            var others = Multi?.relay?.OtherPlayers.Count ?? 0;
+            if (others >= MaxPlayers)
+            {
+                // A fifth player would have no slot and no player number: it goes back to the menu.
+                Log.Debug("The match is full; back to the menu");
+                Multi?.Leave();
+                GameMachine.toLaunchPopup(GameMachine.PopUpType.Accept, FullText);
+                return;
+            }
+
+            GameMachine.thisplayer = others;
             displayfriendslist();
         }
     }
+
+    /// <summary>The others of the match's channel when this device is in it, else null.</summary>
+    private IReadOnlyList<Services.Relay.RelayPlayer>? InMatchChannel() =>
+        Multi?.relay is { } relay && GameMachine.finalchan >= MultiplayerM.FirstMatchChannel && relay.Channel == GameMachine.finalchan ? relay.OtherPlayers : null;
 }

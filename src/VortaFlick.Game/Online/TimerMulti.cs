@@ -67,7 +67,10 @@ public sealed class TimerMulti : Behaviour
     /// <summary>A player arrived in this device's channel: in a waiting room the countdown runs 10 s from now.</summary>
     public void OnNetworkPlayerJoin(RelayPlayer player)
     {
-        if (GameMachine.gameState is GameState.WaitMulti or GameState.WaitMultiplayerb)
+        // Only a friend arriving in the room's own channel counts, never someone joining the lobby
+        // before the room has moved there.
+        if (GameMachine.gameState is GameState.WaitMulti or GameState.WaitMultiplayerb
+            && GameMachine.finalchan >= MultiplayerM.FirstMatchChannel && relay?.Channel == GameMachine.finalchan)
         {
             Startwait10();
         }

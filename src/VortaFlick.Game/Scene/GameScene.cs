@@ -19,6 +19,7 @@ public static class GameScene
         SocialScene.Build(world, context);
         TutorialScene.Build(world, context);
         RelayScene.Build(world, context);
+        SocialScene.WireRoom(world, context);
         CoreScene.BuildStateButtons(world);
     }
 }

@@ -149,11 +149,15 @@ public static class OnlineScene
     private static GameObject LoginPanel(World world, out Engine.Rendering.TextMesh name)
     {
         var panel = UiKit.Group(world, "LoginPanel", null, new Vector3(LoginMenu.OutX, 767, -300));
+        // The menus behind stay in view but dimmed, so the panel reads as the one thing to answer.
+        var dim = UiKit.Picture(world, "LoginDimmer", panel, new Vector3(0, 0, 5), Art.PanelArt.Set, Art.PanelArt.Dimmer(world.Sprites, "dimmer"), new Vector2(9000, 9000));
+        dim.Color = dim.Color.WithAlpha(0.6f);
+        dim.GameObject.SetActive(false);
         UiKit.Card(world, "LoginCard", panel, Vector3.Zero, new Vector2(1300, 900));
         UiKit.Text(world, "LoginTitle", panel, new Vector3(0, 320, -1), "Sign in to play online", 96);
         UiKit.Text(world, "LoginHint", panel, new Vector3(0, 190, -1), "Type a player name, then press Enter", 60);
         name = UiKit.Text(world, "LoginName", panel, new Vector3(0, 40, -1), "Sign in", 90);
-        panel.AddComponent<LoginMenu>();
+        panel.AddComponent(new LoginMenu { dimmer = dim.GameObject });
         return panel;
     }
 

@@ -39,6 +39,31 @@ public static partial class SocialScene
         return plate;
     }
 
+    /// <summary>
+    /// Gives the multiplayer room its friend plates: a column below the name slots and the plate
+    /// template, so the inviter has friends to invite. Runs once the room exists.
+    /// </summary>
+    public static void WireRoom(World world, GameContext context)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(context);
+        if (world.Objects.Select(o => o.GetComponent<MenuWaitMulti>()).FirstOrDefault(r => r is not null) is not { } room)
+        {
+            return;
+        }
+
+        var host = context.Settings.Get(PictureHostSetting, string.Empty);
+        var (parent, _) = Column(world, room.GameObject, new Vector3(0, -175, -2), 0.5f);
+
+        // The room's plates sit a little smaller than the friends screen's, to fit above its leave button.
+        parent.LocalScale = new Vector3(RoomColumnScale, RoomColumnScale, 1);
+        room.parent = parent;
+        room.Friendplate = FriendPlateTemplate(world, FriendsServer(world, context), host, Pictures(world, context, host));
+    }
+
+    /// <summary>The room's plate column: 0.8 of a friends-screen row.</summary>
+    public const float RoomColumnScale = ColumnScale * 0.8f;
+
     /// <summary>The mailbox: its queue with the popups, and the checker that fetches it on the main menu.</summary>
     internal static Batcher BuildMailbox(World world, IFriendsServer? server)
     {
