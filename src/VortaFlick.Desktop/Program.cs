@@ -32,7 +32,12 @@ public static class Program
 
         using var logging = GameLogging.Start(settings);
         Log.Info($"start: data folder {settings.DataFolder}");
-        var context = new GameContext(settings) { OpenAddress = SystemBrowser.Open };
+        var context = new GameContext(settings)
+        {
+            OpenAddress = SystemBrowser.Open,
+            PictureDecoder = Rendering.PictureDecoder.Decode,
+            AudioDecoder = Audio.Mp3Decoder.Decode,
+        };
         var host = new DesktopHost(options);
         try
         {

@@ -40,6 +40,9 @@ public abstract class GameTestBase : IDisposable
     /// <summary>The cloud store the next <see cref="BuildGame"/> hands the game.</summary>
     protected ICloudStore CloudStore { get; set; } = InertCloudStore.Instance;
 
+    /// <summary>The relay connection the next <see cref="BuildGame"/> hands the game (null: no relay address, no relay).</summary>
+    protected Func<Action<Action>, VortaFlick.Services.Relay.IRelayConnection>? RelayFactory { get; set; }
+
     protected string RecordPath => Path.Combine(DataFolder, "Playerinfo.txt");
 
     /// <summary>This test's saved record file, decrypted, without the cipher's padding.</summary>
@@ -89,7 +92,7 @@ public abstract class GameTestBase : IDisposable
         }
 
         values["DataDir"] = dataFolder ?? DataFolder;
-        return new GameContext(GameSettings.FromValues(values)) { CloudStore = CloudStore };
+        return new GameContext(GameSettings.FromValues(values)) { CloudStore = CloudStore, Relay = RelayFactory };
     }
 
     /// <summary>Builds the game's scene into the host's world and steps <paramref name="frames"/> frames.</summary>

@@ -9,12 +9,14 @@ namespace VortaFlick.Server.Tests;
 public sealed class ServerHost : IAsyncDisposable
 {
     private readonly Microsoft.Extensions.Logging.ILoggerProvider? logger;
+    private readonly TimeProvider? time;
 
-    private ServerHost(string dataFolder, Func<ServerOptions, ServerOptions> tune, Microsoft.Extensions.Logging.ILoggerProvider? logger)
+    private ServerHost(string dataFolder, Func<ServerOptions, ServerOptions> tune, Microsoft.Extensions.Logging.ILoggerProvider? logger, TimeProvider? time)
     {
         DataFolder = dataFolder;
         Tune = tune;
         this.logger = logger;
+        this.time = time;
     }
 
     public string DataFolder { get; }
@@ -25,11 +27,14 @@ public sealed class ServerHost : IAsyncDisposable
 
     private Func<ServerOptions, ServerOptions> Tune { get; }
 
-    /// <summary>Starts a server; <paramref name="tune"/> changes the options (a low rate limit, other parameters).</summary>
-    public static async Task<ServerHost> StartAsync(Func<ServerOptions, ServerOptions>? tune = null, Microsoft.Extensions.Logging.ILoggerProvider? logger = null)
+    /// <summary>
+    /// Starts a server; <paramref name="tune"/> changes the options (a low rate limit, other parameters),
+    /// <paramref name="time"/> replaces the clock (a <see cref="ManualTime"/> holds fault delays until advanced).
+    /// </summary>
+    public static async Task<ServerHost> StartAsync(Func<ServerOptions, ServerOptions>? tune = null, Microsoft.Extensions.Logging.ILoggerProvider? logger = null, TimeProvider? time = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "vf-server-" + Guid.NewGuid().ToString("N"));
-        var host = new ServerHost(folder, tune ?? (o => o), logger);
+        var host = new ServerHost(folder, tune ?? (o => o), logger, time);
         await host.StartServerAsync();
         return host;
     }
@@ -72,7 +77,7 @@ public sealed class ServerHost : IAsyncDisposable
     private async Task StartServerAsync()
     {
         var options = Tune(new ServerOptions { DataFolder = DataFolder, HttpPort = 0, RelayPort = 0, RateLimitPerMinute = 100_000 });
-        Server = await GameServer.StartAsync(options, extraLogger: logger);
+        Server = await GameServer.StartAsync(options, time, logger);
         Http = new HttpClient { BaseAddress = Server.BaseAddress, Timeout = TimeSpan.FromSeconds(30) };
     }
 

@@ -55,10 +55,12 @@ public sealed class DesktopHost
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         var windowMs = startup.Elapsed.TotalMilliseconds;
+        Log.Debug($"start-up: window open, {ProcessFigures.Memory()}");
         var audio = RaylibAudioBackend.Open(options.AudioEnabled);
         var audioMs = startup.Elapsed.TotalMilliseconds;
         var renderer = new RaylibRenderer(options.FontPath, options.CacheFolder);
         var fontMs = startup.Elapsed.TotalMilliseconds;
+        Log.Debug($"start-up: font ready, {ProcessFigures.Memory()}");
         try
         {
             var seed = options.Seed ?? Random.Shared.Next();
@@ -71,7 +73,7 @@ public sealed class DesktopHost
             var sceneMs = startup.Elapsed.TotalMilliseconds;
             world.Begin();
             Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"start-up: window {windowMs:0} ms, audio {audioMs - windowMs:0} ms, font {fontMs - audioMs:0} ms, scene {sceneMs - fontMs:0} ms, begin {startup.Elapsed.TotalMilliseconds - sceneMs:0} ms, {ProcessFigures.ResidentMiB():0} MiB resident"));
+                $"start-up: window {windowMs:0} ms, audio {audioMs - windowMs:0} ms, font {fontMs - audioMs:0} ms, scene {sceneMs - fontMs:0} ms, begin {startup.Elapsed.TotalMilliseconds - sceneMs:0} ms, {ProcessFigures.Memory()}"));
             return Loop(world, renderer);
         }
         finally
@@ -141,7 +143,7 @@ public sealed class DesktopHost
             if (drawn is 1 or InteractiveFrame)
             {
                 // Start-up is measured to these lines (bench/StartupHarness reads them).
-                Log.Debug($"window: frame {drawn} shown ({times.Last:0} ms of work, {ProcessFigures.ResidentMiB():0} MiB resident)");
+                Log.Debug($"window: frame {drawn} shown ({times.Last:0} ms of work, {ProcessFigures.Memory()}, {renderer.TextureSummary})");
             }
 
             if (finished)

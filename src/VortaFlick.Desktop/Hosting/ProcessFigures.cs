@@ -9,6 +9,10 @@ public static class ProcessFigures
     /// <summary>The kernel's high-water mark of resident memory (VmHWM) in bytes, or 0 where /proc is missing.</summary>
     public static long PeakResidentBytes() => Status("VmHWM:");
 
+    /// <summary>"N MiB resident (M MiB managed)" for the start-up log lines.</summary>
+    public static string Memory() => string.Create(CultureInfo.InvariantCulture,
+        $"{ResidentMiB():0} MiB resident ({GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0} MiB managed)");
+
     /// <summary>Resident memory now, in MiB (0 where /proc is missing).</summary>
     public static double ResidentMiB() => Status("VmRSS:") / 1048576.0;
 

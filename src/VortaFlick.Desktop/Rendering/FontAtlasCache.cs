@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using VortaFlick.Engine.Diagnostics;
 
@@ -7,35 +6,53 @@ namespace VortaFlick.Desktop.Rendering;
 /// <summary>
 /// Keeps the rasterised font on disk in the per-user cache folder, so later starts upload it instead
 /// of rasterising every size again. An entry is named by a hash of everything that made it: the font
-/// file's bytes, the sizes, the characters, Raylib's rasteriser and this format's version; any change
-/// makes a new entry and the old ones are deleted. A missing, unreadable or damaged entry is just made
+/// file, the sizes, the characters, Raylib's rasteriser and this format's version; any change
+/// makes a new entry and the old ones are deleted a day later. A missing, unreadable or damaged entry is just made
 /// again.
 /// </summary>
 internal static class FontAtlasCache
 {
     private const int Magic = 0x41464656; // "VFFA"
     // Raise when the way rasters are made or stored here changes, so old entries are not taken for new.
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
     private const string Extension = ".fontatlas";
 
-    /// <summary>The entry's key for <paramref name="fontBytes"/> rasterised at <paramref name="sizes"/> with <paramref name="codepoints"/>.</summary>
-    public static string Key(ReadOnlySpan<byte> fontBytes, int[] sizes, int[] codepoints)
+    /// <summary>
+    /// The entry's key for the font file at <paramref name="fontPath"/> rasterised at <paramref name="sizes"/>
+    /// with <paramref name="codepoints"/>. Files are told apart by size and time of change, which is cheap
+    /// to read at every start and changes whenever the file is replaced.
+    /// </summary>
+    public static string Key(string fontPath, int[] sizes, int[] codepoints)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(fontBytes);
-        // The rasteriser is Raylib's native library: its bytes stand for the code that made the entry.
-        if (NativeLibrary() is { } native)
-        {
-            hash.AppendData(File.ReadAllBytes(native));
-        }
-
         var recipe = new StringBuilder()
             .Append(FormatVersion).Append('|')
             .Append(typeof(Raylib_cs.Raylib).Assembly.GetName().Version).Append('|')
+            .Append(Stamp(fontPath)).Append('|')
+
+            // The rasteriser is Raylib's native library: it stands for the code that made the entry.
+            .Append(NativeLibrary() is { } native ? Stamp(native) : "managed").Append('|')
             .AppendJoin(',', sizes).Append('|')
             .AppendJoin(',', codepoints);
-        hash.AppendData(Encoding.UTF8.GetBytes(recipe.ToString()));
-        return Convert.ToHexStringLower(hash.GetHashAndReset())[..32];
+        return Fnv(recipe.ToString()).ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static string Stamp(string path)
+    {
+        var file = new FileInfo(path);
+        // Not the folder: every copy of the same build (another checkout, an installed copy) shares the entry.
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{file.Name}:{file.Length}:{file.LastWriteTimeUtc.Ticks}");
+    }
+
+    // FNV-1a over the recipe: an entry's name, not a secret, so no cryptographic hash (and its start-up cost) is needed.
+    private static ulong Fnv(string text)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var c in text)
+        {
+            hash = (hash ^ c) * 1099511628211UL;
+        }
+
+        return hash;
     }
 
     private static string? NativeLibrary()
@@ -51,7 +68,7 @@ internal static class FontAtlasCache
         return null;
     }
 
-    public static FontRaster[]? TryRead(string? folder, string key)
+    public static FontAtlas[]? TryRead(string? folder, string key)
     {
         if (folder is null)
         {
@@ -72,20 +89,32 @@ internal static class FontAtlasCache
                 return null;
             }
 
-            var rasters = new FontRaster[reader.ReadInt32()];
-            for (var r = 0; r < rasters.Length; r++)
+            var atlases = new FontAtlas[reader.ReadInt32()];
+            for (var a = 0; a < atlases.Length; a++)
             {
-                var (baseSize, padding, width, height, count) = (reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
-                if (width <= 0 || height <= 0 || width > 16384 || height > 16384 || count is < 0 or > 65536)
+                var (width, height, mipmapped, count) = (reader.ReadInt32(), reader.ReadInt32(), reader.ReadBoolean(), reader.ReadInt32());
+                if (width <= 0 || height <= 0 || width > 16384 || height > 16384 || count is < 1 or > 64)
                 {
                     return null;
                 }
 
-                var glyphs = new FontGlyph[count];
-                for (var g = 0; g < count; g++)
+                var rasters = new FontRaster[count];
+                for (var r = 0; r < count; r++)
                 {
-                    glyphs[g] = new FontGlyph(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(),
-                        reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+                    var (baseSize, padding, glyphCount) = (reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+                    if (glyphCount is < 0 or > 65536)
+                    {
+                        return null;
+                    }
+
+                    var glyphs = new FontGlyph[glyphCount];
+                    for (var g = 0; g < glyphCount; g++)
+                    {
+                        glyphs[g] = new FontGlyph(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(),
+                            reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+                    }
+
+                    rasters[r] = new FontRaster(baseSize, padding, glyphs);
                 }
 
                 var coverage = reader.ReadBytes(width * height);
@@ -94,10 +123,10 @@ internal static class FontAtlasCache
                     return null;
                 }
 
-                rasters[r] = new FontRaster(baseSize, padding, width, height, coverage, glyphs);
+                atlases[a] = new FontAtlas(width, height, coverage, mipmapped, rasters);
             }
 
-            return rasters;
+            return reader.BaseStream.Position == reader.BaseStream.Length ? atlases : null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or EndOfStreamException)
         {
@@ -107,7 +136,7 @@ internal static class FontAtlasCache
     }
 
     /// <summary>Writes the entry (whole or not at all, so a parallel start never reads half of it) and deletes older ones.</summary>
-    public static void Write(string? folder, string key, FontRaster[] rasters)
+    public static void Write(string? folder, string key, FontAtlas[] atlases)
     {
         if (folder is null)
         {
@@ -123,34 +152,40 @@ internal static class FontAtlasCache
             {
                 writer.Write(Magic);
                 writer.Write(FormatVersion);
-                writer.Write(rasters.Length);
-                foreach (var r in rasters)
+                writer.Write(atlases.Length);
+                foreach (var atlas in atlases)
                 {
-                    writer.Write(r.BaseSize);
-                    writer.Write(r.Padding);
-                    writer.Write(r.Width);
-                    writer.Write(r.Height);
-                    writer.Write(r.Glyphs.Length);
-                    foreach (var g in r.Glyphs)
+                    writer.Write(atlas.Width);
+                    writer.Write(atlas.Height);
+                    writer.Write(atlas.Mipmapped);
+                    writer.Write(atlas.Rasters.Length);
+                    foreach (var r in atlas.Rasters)
                     {
-                        writer.Write(g.Value);
-                        writer.Write(g.OffsetX);
-                        writer.Write(g.OffsetY);
-                        writer.Write(g.AdvanceX);
-                        writer.Write(g.X);
-                        writer.Write(g.Y);
-                        writer.Write(g.Width);
-                        writer.Write(g.Height);
+                        writer.Write(r.BaseSize);
+                        writer.Write(r.Padding);
+                        writer.Write(r.Glyphs.Length);
+                        foreach (var g in r.Glyphs)
+                        {
+                            writer.Write(g.Value);
+                            writer.Write(g.OffsetX);
+                            writer.Write(g.OffsetY);
+                            writer.Write(g.AdvanceX);
+                            writer.Write(g.X);
+                            writer.Write(g.Y);
+                            writer.Write(g.Width);
+                            writer.Write(g.Height);
+                        }
                     }
 
-                    writer.Write(r.Coverage);
+                    writer.Write(atlas.Coverage);
                 }
             }
 
             File.Move(temp, path, overwrite: true);
             foreach (var old in Directory.EnumerateFiles(folder, "*" + Extension))
             {
-                if (!string.Equals(old, path, StringComparison.Ordinal))
+                // Another checkout of the game may be using an entry of its own right now: only long-unused ones go.
+                if (!string.Equals(old, path, StringComparison.Ordinal) && File.GetLastWriteTimeUtc(old) < DateTime.UtcNow.AddDays(-1))
                 {
                     File.Delete(old);
                 }

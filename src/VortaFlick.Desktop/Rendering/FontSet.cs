@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using VortaFlick.Engine.Diagnostics;
 using VortaFlick.Engine.Rendering;
@@ -46,20 +47,20 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         {
             var watch = Stopwatch.StartNew();
             var codepoints = UiCodepoints.All;
-            var key = FontAtlasCache.Key(File.ReadAllBytes(path), RasterSizes, codepoints);
-            var rasters = FontAtlasCache.TryRead(cacheFolder, key);
-            var cached = rasters is not null;
-            rasters ??= Rasterise(path, codepoints);
-            if (rasters is not null)
+            var key = FontAtlasCache.Key(path, RasterSizes, codepoints);
+            var atlases = FontAtlasCache.TryRead(cacheFolder, key);
+            var cached = atlases is not null;
+            atlases ??= Rasterise(path, codepoints);
+            if (atlases is not null)
             {
                 if (!cached)
                 {
-                    FontAtlasCache.Write(cacheFolder, key, rasters);
+                    FontAtlasCache.Write(cacheFolder, key, atlases);
                 }
 
-                var fonts = rasters.Select(r => Upload(r, mipmaps: r.BaseSize == RasterSizes[0])).ToArray();
+                var fonts = atlases.SelectMany(Upload).OrderBy(f => f.BaseSize).ToArray();
                 Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"font: {path} ({fonts[0].GlyphCount} characters at {string.Join('/', RasterSizes)} px, {(cached ? "kept" : "rasterised")}, {watch.Elapsed.TotalMilliseconds:0} ms)"));
+                    $"font: {path} ({fonts[0].GlyphCount} characters at {string.Join('/', RasterSizes)} px in {atlases.Length} atlases of {atlases.Sum(a => a.Width * a.Height) / 1048576.0:0.0} M texels, {(cached ? "kept" : "rasterised")}, {watch.Elapsed.TotalMilliseconds:0} ms)"));
                 return new FontSet(fonts, isFallback: false, path);
             }
         }
@@ -68,10 +69,14 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         return new FontSet([Premultiply(Raylib.GetFontDefault())], isFallback: true, "built-in");
     }
 
-    /// <summary>Every raster size of the TTF, or null when Raylib cannot read it.</summary>
-    private static unsafe FontRaster[]? Rasterise(string path, int[] codepoints)
+    /// <summary>
+    /// Every raster size of the TTF packed into two atlases: the smallest size alone (it gets mipmaps, as
+    /// it also serves tiny text), every other size together (drawn near its size, plain bilinear keeps it
+    /// crisp); null when Raylib cannot read the file.
+    /// </summary>
+    private static unsafe FontAtlas[]? Rasterise(string path, int[] codepoints)
     {
-        var rasters = new List<FontRaster>();
+        var sources = new List<FontAtlasPacker.Source>();
         foreach (var size in RasterSizes)
         {
             var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
@@ -100,7 +105,7 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
                     glyphs[g] = new FontGlyph(info.Value, info.OffsetX, info.OffsetY, info.AdvanceX, rec.X, rec.Y, rec.Width, rec.Height);
                 }
 
-                rasters.Add(new FontRaster(font.BaseSize, font.GlyphPadding, image.Width, image.Height, coverage, glyphs));
+                sources.Add(new FontAtlasPacker.Source(new FontRaster(font.BaseSize, font.GlyphPadding, glyphs), coverage, image.Width, image.Height));
                 Raylib.UnloadImage(image);
             }
             finally
@@ -109,58 +114,68 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
             }
         }
 
-        return [.. rasters];
+        return
+        [
+            FontAtlasPacker.Pack(sources[..1], 512, mipmapped: true),
+            FontAtlasPacker.Pack(sources[1..], 2048, mipmapped: false),
+        ];
     }
 
     /// <summary>
-    /// A Raylib font from a raster. The window blends premultiplied, so the atlas goes up as grey and
-    /// alpha both equal to the coverage: premultiplied white at two bytes a texel, and no glyph images
-    /// are kept beside it (drawing needs only the rectangles and metrics). Each raster is drawn at most
-    /// ~1.4 times smaller than it was made, which bilinear filtering handles; only the smallest, used
-    /// for tiny text too, needs mipmaps.
+    /// One texture for the atlas and a Raylib font per raster on it. The window blends premultiplied, so
+    /// the atlas goes up as grey and alpha both equal to the coverage: premultiplied white at two bytes a
+    /// texel. No glyph images are kept beside it: drawing needs only the rectangles and metrics.
     /// </summary>
-    private static unsafe Font Upload(FontRaster raster, bool mipmaps)
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static unsafe Font[] Upload(FontAtlas atlas)
     {
-        var count = raster.Glyphs.Length;
-
-        // Raylib's own allocator, so UnloadFont frees these as it frees a font it loaded itself.
-        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
-        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
-        for (var g = 0; g < count; g++)
-        {
-            var glyph = raster.Glyphs[g];
-            recs[g] = new Rectangle(glyph.X, glyph.Y, glyph.Width, glyph.Height);
-            glyphs[g] = new GlyphInfo { Value = glyph.Value, OffsetX = glyph.OffsetX, OffsetY = glyph.OffsetY, AdvanceX = glyph.AdvanceX };
-        }
-
-        var texels = new byte[raster.Coverage.Length * 2];
-        for (var i = 0; i < raster.Coverage.Length; i++)
-        {
-            texels[i * 2] = texels[(i * 2) + 1] = raster.Coverage[i];
-        }
-
+        var count = atlas.Width * atlas.Height;
+        var texels = (byte*)NativeMemory.Alloc((nuint)(count * 2));
         Texture2D texture;
-        fixed (byte* data = texels)
+        try
         {
-            var image = new Image { Data = data, Width = raster.Width, Height = raster.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            texture = Raylib.LoadTextureFromImage(image);
+            for (var i = 0; i < count; i++)
+            {
+                texels[i * 2] = texels[(i * 2) + 1] = atlas.Coverage[i];
+            }
+
+            if (atlas.Mipmapped)
+            {
+                texture = MipChain.Load(new ReadOnlySpan<byte>(texels, count * 2), atlas.Width, atlas.Height, PixelFormat.UncompressedGrayAlpha, 2);
+            }
+            else
+            {
+                var image = new Image { Data = texels, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                texture = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            }
+        }
+        finally
+        {
+            NativeMemory.Free(texels);
         }
 
-        Filter(ref texture, mipmaps);
-        return new Font { BaseSize = raster.BaseSize, GlyphCount = count, GlyphPadding = raster.Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
-    }
+        var fonts = new Font[atlas.Rasters.Length];
+        for (var r = 0; r < fonts.Length; r++)
+        {
+            var raster = atlas.Rasters[r];
+            var glyphCount = raster.Glyphs.Length;
 
-    private static void Filter(ref Texture2D texture, bool mipmaps)
-    {
-        if (mipmaps)
-        {
-            TextureCache.MakeSmooth(ref texture);
+            // Raylib's own allocator, so UnloadFontData and MemFree release these as Raylib would.
+            var recs = (Rectangle*)Raylib.MemAlloc((uint)(glyphCount * sizeof(Rectangle)));
+            var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(glyphCount * sizeof(GlyphInfo)));
+            for (var g = 0; g < glyphCount; g++)
+            {
+                var glyph = raster.Glyphs[g];
+                recs[g] = new Rectangle(glyph.X, glyph.Y, glyph.Width, glyph.Height);
+                glyphs[g] = new GlyphInfo { Value = glyph.Value, OffsetX = glyph.OffsetX, OffsetY = glyph.OffsetY, AdvanceX = glyph.AdvanceX };
+            }
+
+            fonts[r] = new Font { BaseSize = raster.BaseSize, GlyphCount = glyphCount, GlyphPadding = raster.Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
         }
-        else
-        {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        }
+
+        return fonts;
     }
 
     public float MeasureWidth(string text, float lineHeight)
@@ -177,25 +192,35 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         return measured.X / size * lineHeight;
     }
 
+    /// <summary>The width in pixels of one line drawn <paramref name="pixelHeight"/> tall (as <see cref="DrawLine"/> draws it).</summary>
+    public float DrawnWidth(string text, float pixelHeight) =>
+        Raylib.MeasureTextEx(For(pixelHeight), text, pixelHeight, SpacingPerLineHeight * pixelHeight).X;
+
     /// <summary>Draws one line with its top-left corner at <paramref name="topLeft"/>, turned <paramref name="degrees"/> clockwise.</summary>
     public void DrawLine(string text, Vector2 topLeft, float pixelHeight, float degrees, Color premultipliedTint)
     {
         Raylib.DrawTextPro(For(pixelHeight), text, topLeft, Vector2.Zero, degrees, pixelHeight, SpacingPerLineHeight * pixelHeight, premultipliedTint);
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
+        if (IsFallback)
+        {
+            // Raylib owns the built-in font; only the premultiplied copy of its atlas is ours.
+            Raylib.UnloadTexture(fonts[0].Texture);
+            return;
+        }
+
+        // Rasters share their atlas's texture: each texture goes once, each raster's tables with it.
+        foreach (var id in fonts.Select(f => f.Texture.Id).Distinct().ToArray())
+        {
+            Raylib.UnloadTexture(fonts.First(f => f.Texture.Id == id).Texture);
+        }
+
         foreach (var font in fonts)
         {
-            if (IsFallback)
-            {
-                // Raylib owns the built-in font; only the premultiplied copy of its atlas is ours.
-                Raylib.UnloadTexture(font.Texture);
-            }
-            else
-            {
-                Raylib.UnloadFont(font);
-            }
+            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            Raylib.MemFree(font.Recs);
         }
     }
 
@@ -221,10 +246,8 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
         Premultiplied.Convert(pixels, pixels);
-        var texture = Raylib.LoadTextureFromImage(image);
+        font.Texture = MipChain.Load(pixels, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 4);
         Raylib.UnloadImage(image);
-        Filter(ref texture, mipmaps: true);
-        font.Texture = texture;
         return font;
     }
 }

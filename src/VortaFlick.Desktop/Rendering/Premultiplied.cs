@@ -17,6 +17,7 @@ internal static class Premultiplied
     }
 
     /// <summary>Writes straight-alpha RGBA <paramref name="source"/> into <paramref name="target"/> premultiplied.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void Convert(ReadOnlySpan<byte> source, Span<byte> target)
     {
         for (var i = 0; i + 3 < source.Length; i += 4)

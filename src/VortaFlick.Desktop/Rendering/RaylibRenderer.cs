@@ -24,6 +24,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly StrokeBuilder stroke = new();
     private readonly List<Vector2> screenPoints = [];
     private readonly FontSet font;
+    private readonly OutlinedText outlined;
     private readonly Texture2D disc;
     private Camera? camera;
 
@@ -31,6 +32,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer(string fontPath, string? cacheFolder = null)
     {
         font = FontSet.Load(fontPath, cacheFolder);
+        outlined = new OutlinedText(font);
         disc = MakeDiscTexture();
     }
 
@@ -41,6 +43,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Textures currently held on the GPU for in-memory pictures.</summary>
     public int CachedTextures => textures.Count;
+
+    /// <summary>"N textures (M MiB)" uploaded so far, for the start-up log lines.</summary>
+    public string TextureSummary => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{textures.Uploads} textures ({textures.UploadedBytes / 1048576.0:0.0} MiB)");
 
     public void Draw(World world, RenderList list)
     {
@@ -60,6 +65,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
                 var item = items[i];
                 try
                 {
+                    if (item is ColorMesh under && i + 1 < items.Count && items[i + 1] is ColorMesh over && DrawMeshPair(under, over))
+                    {
+                        // A shade laid over a backdrop of the same grid went out with it, as one layer.
+                        i++;
+                        continue;
+                    }
+
                     DrawItem(item);
                 }
                 catch (Exception ex)
@@ -71,6 +83,25 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         Raylib.EndBlendMode();
         textures.EndFrame();
+        outlined.EndFrame();
+        PrewarmTextures(world);
+    }
+
+    // A few milliseconds of each frame go to uploading art ahead of its first showing; once everything
+    // painted is up, the library is only looked through again now and then for art added or painted since.
+    private static readonly TimeSpan PrewarmBudget = TimeSpan.FromMilliseconds(2);
+    private long prewarmFrame;
+    private long nextPrewarm;
+
+    private void PrewarmTextures(World world)
+    {
+        // Not before the first screen is up and answering: until then its own textures come first.
+        if (++prewarmFrame <= Hosting.DesktopHost.InteractiveFrame || prewarmFrame < nextPrewarm)
+        {
+            return;
+        }
+
+        nextPrewarm = prewarmFrame + (textures.Prewarm(world.Sprites, PrewarmBudget) ? 1 : 30);
     }
 
     public unsafe ImageData CaptureScreen()
@@ -93,6 +124,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         textures.Dispose();
+        outlined.Dispose();
         font.Dispose();
         Raylib.UnloadTexture(disc);
     }
@@ -237,7 +269,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>A smooth white disc stamped by round caps, joins and plain particles; drawn large, scaled down with mipmaps.</summary>
-    private static unsafe Texture2D MakeDiscTexture()
+    private static Texture2D MakeDiscTexture()
     {
         const int size = DiscTextureSize;
         var pixels = new byte[size * size * 4];
@@ -254,13 +286,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             }
         }
 
-        fixed (byte* data = pixels)
-        {
-            var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var texture = Raylib.LoadTextureFromImage(image);
-            TextureCache.MakeSmooth(ref texture);
-            return texture;
-        }
+        return MipChain.Load(pixels, size, size, PixelFormat.UncompressedR8G8B8A8, 4);
     }
 
     private const int DiscTextureSize = 256;

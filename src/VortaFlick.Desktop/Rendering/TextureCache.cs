@@ -8,8 +8,9 @@ namespace VortaFlick.Desktop.Rendering;
 /// <see cref="ImageData.Version"/> changes. Scene art (sprite frames, which the scene keeps) stays
 /// uploaded for good; other pictures not drawn for a while (old screen captures) are released so video
 /// memory does not grow with every capture. A picture that can paint itself again gives its CPU copy
-/// back once uploaded. Mipmaps are made only once a picture is drawn well below its size: near 1:1
-/// plain bilinear filtering is as smooth and costs less to make and to sample.
+/// back once uploaded. Mipmaps are made (on the CPU, see <see cref="MipChain"/>) only for pictures drawn
+/// well below their size: near 1:1 plain bilinear filtering is as smooth and costs less to make and to
+/// sample.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -18,12 +19,17 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Texels per screen pixel past which a picture gets mipmaps.</summary>
     public const float MipmapMinification = 1.35f;
 
+    private const int LargePicture = 256;
+
     private readonly Dictionary<long, Entry> entries = [];
     private readonly List<long> stale = [];
     private byte[] scratch = [];
     private long frame;
 
     public int Count => entries.Count;
+
+    /// <summary>Bytes of texels uploaded so far (without mipmaps).</summary>
+    public long UploadedBytes { get; private set; }
 
     /// <summary>Pictures uploaded so far (a repaint of a changed picture counts again).</summary>
     public int Uploads { get; private set; }
@@ -34,30 +40,56 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public Texture2D Get(ImageData image, bool pinned, float minification)
     {
+        var mipmaps = minification > MipmapMinification;
         if (!entries.TryGetValue(image.Id, out var entry))
         {
-            entry = new Entry(Upload(image, null), image.Version, frame) { Pinned = pinned };
+            entry = new Entry(Upload(image, null, mipmaps), image.Version, frame) { Pinned = pinned, Mipmapped = mipmaps };
             entries[image.Id] = entry;
         }
-        else if (entry.Version != image.Version)
+        else if (entry.Version != image.Version || (mipmaps && !entry.Mipmapped))
         {
-            entry.Texture = Upload(image, entry.Texture);
+            // Changed, or now drawn well below its size: up again (with mipmaps from then on if it ever needed them).
+            entry.Mipmapped |= mipmaps;
+            entry.Texture = Upload(image, entry.Texture, entry.Mipmapped);
             entry.Version = image.Version;
-            entry.Mipmapped = false;
-            Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
         }
 
         entry.LastUsed = frame;
         entry.Pinned |= pinned;
-        if (!entry.Mipmapped && minification > MipmapMinification)
+        return entry.Texture;
+    }
+
+    /// <summary>
+    /// Uploads scene art that is painted but not drawn yet, for at most <paramref name="budget"/> of this
+    /// frame, so a screen or a bubble shown for the first time finds its texture ready instead of
+    /// stalling its frame. Returns whether anything was left for later frames.
+    /// </summary>
+    public bool Prewarm(SpriteLibrary library, TimeSpan budget)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        foreach (var set in library.All)
         {
-            var texture = entry.Texture;
-            MakeSmooth(ref texture);
-            entry.Texture = texture;
-            entry.Mipmapped = true;
+            var frames = set.Frames;
+            for (var i = 0; i < frames.Count; i++)
+            {
+                var image = frames[i].Image;
+                if (!image.IsPainted || entries.ContainsKey(image.Id))
+                {
+                    continue;
+                }
+
+                if (System.Diagnostics.Stopwatch.GetElapsedTime(start) > budget)
+                {
+                    return true;
+                }
+
+                // Pictures painted large are there to be drawn smaller: they get their mipmaps now.
+                var mipmaps = Math.Max(image.Width, image.Height) >= LargePicture;
+                entries[image.Id] = new Entry(Upload(image, null, mipmaps), image.Version, frame) { Pinned = true, Mipmapped = mipmaps };
+            }
         }
 
-        return entry.Texture;
+        return false;
     }
 
     /// <summary>Called once per drawn frame; releases unpinned pictures left undrawn too long.</summary>
@@ -95,10 +127,11 @@ internal sealed class TextureCache : IDisposable
         entries.Clear();
     }
 
-    private unsafe Texture2D Upload(ImageData image, Texture2D? existing)
+    private unsafe Texture2D Upload(ImageData image, Texture2D? existing, bool mipmaps)
     {
         Uploads++;
         var size = image.Width * image.Height * 4;
+        UploadedBytes += size;
         if (scratch.Length < size)
         {
             scratch = new byte[size];
@@ -106,26 +139,38 @@ internal sealed class TextureCache : IDisposable
 
         Premultiplied.Convert(image.Pixels, scratch.AsSpan(0, size));
         Texture2D texture;
-        fixed (byte* data = scratch)
+        if (mipmaps)
         {
-            if (existing is { } t)
+            if (existing is { } old)
             {
-                texture = t;
-                if (t.Mipmaps > 1)
-                {
-                    // A changed picture starts again from one level; stale mipmaps would show the old one.
-                    Raylib.UnloadTexture(t);
-                    texture = Load(data, image);
-                }
-                else
-                {
-                    Raylib.UpdateTexture(texture, data);
-                }
+                Raylib.UnloadTexture(old);
             }
-            else
+
+            texture = MipChain.Load(scratch.AsSpan(0, size), image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 4);
+        }
+        else if (existing is { Mipmaps: 1 } same)
+        {
+            texture = same;
+            fixed (byte* data = scratch)
             {
-                texture = Load(data, image);
+                Raylib.UpdateTexture(texture, data);
             }
+        }
+        else
+        {
+            if (existing is { } old)
+            {
+                Raylib.UnloadTexture(old);
+            }
+
+            fixed (byte* data = scratch)
+            {
+                var cpu = new Image { Data = data, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                texture = Raylib.LoadTextureFromImage(cpu);
+            }
+
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         }
 
         // The texture holds the picture now; a picture that can paint itself again needs no CPU copy.
@@ -138,30 +183,6 @@ internal sealed class TextureCache : IDisposable
         }
 
         return texture;
-    }
-
-    private static unsafe Texture2D Load(byte* data, ImageData image)
-    {
-        var cpu = new Image
-        {
-            Data = data,
-            Width = image.Width,
-            Height = image.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        var texture = Raylib.LoadTextureFromImage(cpu);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
-    }
-
-    /// <summary>Mipmaps and trilinear filtering, so large pictures drawn small stay smooth.</summary>
-    public static void MakeSmooth(ref Texture2D texture)
-    {
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
     }
 
     private sealed class Entry(Texture2D texture, long version, long lastUsed)

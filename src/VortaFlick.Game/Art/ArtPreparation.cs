@@ -15,6 +15,9 @@ public static class ArtPreparation
 {
     private static readonly ConcurrentQueue<ImageData> Queue = new();
 
+    // Painted once the first queue is empty: art the first screen does not show (the letter bubbles).
+    private static readonly ConcurrentQueue<ImageData> Soon = new();
+
     // Workers running now: plumbing shared by every world, not game state, so nothing a test resets.
     private static readonly StrongBox<int> Workers = new(0);
 
@@ -36,8 +39,11 @@ public static class ArtPreparation
         return ImageData.Deferred(width, height, () => paint().Pixels);
     }
 
-    /// <summary>Queues <paramref name="image"/> to be painted by a worker; a painted one is skipped.</summary>
-    public static void Enqueue(ImageData image)
+    /// <summary>
+    /// Queues <paramref name="image"/> to be painted by a worker; a painted one is skipped. With
+    /// <paramref name="afterScreens"/> it waits until the screens' own art queued so far is painted.
+    /// </summary>
+    public static void Enqueue(ImageData image, bool afterScreens = false)
     {
         ArgumentNullException.ThrowIfNull(image);
         if (image.IsPainted)
@@ -45,7 +51,7 @@ public static class ArtPreparation
             return;
         }
 
-        Queue.Enqueue(image);
+        (afterScreens ? Soon : Queue).Enqueue(image);
         if (Interlocked.Increment(ref Workers.Value) <= MaxWorkers)
         {
             ThreadPool.UnsafeQueueUserWorkItem(_ => Work(), null);
@@ -56,11 +62,13 @@ public static class ArtPreparation
         }
     }
 
+    private static bool Pending => !Queue.IsEmpty || !Soon.IsEmpty;
+
     private static void Work()
     {
         try
         {
-            while (Queue.TryDequeue(out var image))
+            while (Queue.TryDequeue(out var image) || Soon.TryDequeue(out image))
             {
                 try
                 {
@@ -76,11 +84,11 @@ public static class ArtPreparation
         finally
         {
             Interlocked.Decrement(ref Workers.Value);
-            if (!Queue.IsEmpty && Interlocked.Increment(ref Workers.Value) <= MaxWorkers)
+            if (Pending && Interlocked.Increment(ref Workers.Value) <= MaxWorkers)
             {
                 ThreadPool.UnsafeQueueUserWorkItem(_ => Work(), null);
             }
-            else if (!Queue.IsEmpty)
+            else if (Pending)
             {
                 Interlocked.Decrement(ref Workers.Value);
             }

@@ -100,7 +100,7 @@ public static class BubbleArt
     /// <summary>Disc radius in pixels for a frame: diameter 5 world units per frame number on a <see cref="FrameWorldSize"/> square.</summary>
     public static float RadiusPixels(int frame, int pixels) => frame * 5f / 2f / FrameWorldSize * pixels;
 
-    // Nothing is painted here: each frame is queued to be painted ahead by the workers while the menu shows.
+    // Nothing is painted here: each frame is queued to be painted by the workers once the menu's own art is.
     private static IReadOnlyList<(string, string, ImageData)> PaintAll()
     {
         var result = new List<(string, string, ImageData)>();
@@ -135,7 +135,7 @@ public static class BubbleArt
         // The resting frames first: the field shows them the longest, and the grow frames step towards them.
         foreach (var image in resting.Concat(result.Skip(result.Count - 4).Select(r => r.Item3)).Concat(moving))
         {
-            ArtPreparation.Enqueue(image);
+            ArtPreparation.Enqueue(image, afterScreens: true);
         }
 
         return result;
@@ -198,6 +198,7 @@ public static class BubbleArt
     }
 
     /// <summary>Keeps only what lies inside the disc (the offset lighting may spill past the edge).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void ClipToDisc(ImageData image, float cx, float cy, float radius)
     {
         var px = image.Pixels;

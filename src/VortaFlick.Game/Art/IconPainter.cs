@@ -12,6 +12,7 @@ public static class IconPainter
     private const int Samples = 4;
 
     /// <summary>Fills the region where <paramref name="inside"/> holds (pixel coordinates, y down) within the given box.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void Fill(Painter p, float left, float top, float width, float height, Func<float, float, bool> inside, Func<float, float, Color> colour)
     {
         var x0 = Math.Max(0, (int)MathF.Floor(left));

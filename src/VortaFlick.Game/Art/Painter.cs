@@ -22,6 +22,7 @@ public sealed class Painter
     public int Height => Image.Height;
 
     /// <summary>A filled disc; <paramref name="fill"/> gets the normalised distance from the centre (0..1) and returns the colour there.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public Painter Disc(float cx, float cy, float radius, Func<float, Color> fill)
     {
         var x0 = Math.Max(0, (int)(cx - radius - 2));
@@ -47,6 +48,7 @@ public sealed class Painter
     public Painter Disc(float cx, float cy, float radius, Color color) => Disc(cx, cy, radius, _ => color);
 
     /// <summary>A ring between <paramref name="inner"/> and <paramref name="outer"/> radius.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public Painter Ring(float cx, float cy, float inner, float outer, Color color)
     {
         var x0 = Math.Max(0, (int)(cx - outer - 2));
@@ -70,6 +72,7 @@ public sealed class Painter
     }
 
     /// <summary>A rounded rectangle; <paramref name="fill"/> gets the vertical position (0 top .. 1 bottom).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public Painter RoundedRect(float left, float top, float width, float height, float radius, Func<float, Color> fill)
     {
         radius = Math.Clamp(radius, 0, Math.Min(width, height) / 2);

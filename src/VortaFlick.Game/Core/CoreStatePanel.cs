@@ -24,7 +24,9 @@ public sealed class CoreStatePanel : Behaviour
         // every state that has its own screen now.
         var show = GameMachine.gameState is not (GameState.Playing or GameState.MainMenu or GameState.GameOver
             or GameState.SettingsMenu or GameState.ShopMenu or GameState.Helpmenu or GameState.SelectFlag
-            or GameState.MenuPlay or GameState.Interstitial or GameState.FriendsMenu);
+            or GameState.MenuPlay or GameState.Interstitial or GameState.FriendsMenu
+            or GameState.Waitoneonone or GameState.WaitoneononePlayerb or GameState.WaitMulti or GameState.WaitMultiplayerb
+            or GameState.Playingoneonone or GameState.PlayingMulti);
         // By index: a foreach over the read-only list can box its enumerator every frame.
         var children = GameObject.Children;
         for (var i = 0; i < children.Count; i++)

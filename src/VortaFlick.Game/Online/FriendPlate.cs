@@ -23,6 +23,9 @@ public sealed class FriendPlate : Behaviour
     public GameObject? ok;
     public GameObject? _text;
 
+    /// <summary>The player's picture (a placeholder until a friend's social id and a picture host give one).</summary>
+    public GameObject? picture;
+
     private bool linked;
 
     protected override void OnDestroyed() => Unlink();
@@ -35,6 +38,19 @@ public sealed class FriendPlate : Behaviour
         {
             text.Text = MailItem.Shown(this.name[1..]);
         }
+    }
+
+    /// <summary>Fills the plate with a friend of the friend list (the multiplayer room's list), picture included.</summary>
+    public void Fill(Frienddata friend)
+    {
+        ArgumentNullException.ThrowIfNull(friend);
+        textupdate(friend.idname, friend.token);
+        if (picture?.GetComponent<UserPicture>() is { } face)
+        {
+            face.facebookid = friend.facebookid;
+        }
+
+        eventlink();
     }
 
     public void eventlink()

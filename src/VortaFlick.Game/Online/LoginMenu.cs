@@ -11,7 +11,10 @@ namespace VortaFlick.Game.Online;
 public sealed class LoginMenu : Behaviour
 {
     /// <summary>The panel's x when it is in view, and where it waits.</summary>
-    public const float InX = 1000, OutX = InX + 2500;
+    public const float InX = 1000, OutX = InX + 5000;
+
+    /// <summary>Dims the screens behind while the panel is in; set in the scene.</summary>
+    public GameObject? dimmer;
 
     /// <summary>The panel has been slid in by the social network's start.</summary>
     public bool menushown;
@@ -31,6 +34,7 @@ public sealed class LoginMenu : Behaviour
     public void Loging()
     {
         IsIn = true;
+        dimmer?.SetActive(true);
         World.Input.PushModal(GameObject);
         World.Tweens.MoveToX(GameObject, InX, 0.25f, EaseType.EaseInOutExpo);
     }
@@ -38,6 +42,7 @@ public sealed class LoginMenu : Behaviour
     public void MainMenu()
     {
         IsIn = false;
+        dimmer?.SetActive(false);
         World.Input.PopModal(GameObject);
         World.Tweens.MoveToX(GameObject, OutX, 0.25f, EaseType.EaseInOutExpo);
     }

@@ -22,8 +22,8 @@ public readonly partial record struct MailItem(char Code, string Idname, string 
     /// <summary>The longest player name the server accepts, and the most a popup shows.</summary>
     public const int MaxName = 20;
 
-    /// <summary>The match channels an invitation may name: past the lobby and the first channels, within what the relay numbers.</summary>
-    public const int MinChannel = 2;
+    /// <summary>The match channels an invitation may name: those matchmaking picks (from 5 up), within what the relay numbers.</summary>
+    public const int MinChannel = 5;
 
     public const int MaxChannel = 1_000_000;
 

@@ -37,7 +37,7 @@ public sealed partial class ListManager
             index -= 1;
         }
 
-        listin = ParseDictionary(vectorlist?.text);
+        listin = WordListAssets.TakeParsed(vectorlist) ?? ParseDictionary(vectorlist?.text);
         dictionaryIndex = null;
         if (!listin.Exists(b => b.Count > 0))
         {
@@ -167,11 +167,8 @@ public sealed partial class ListManager
         tentativeword = pasa;
         if (pasa.Length <= 2)
         {
-            if (TipHolderErase is { IsAlive: true } tip)
-            {
-                tip.Destroy();
-            }
-
+            // Forgotten as well as destroyed: a dead tip still held would keep the tip from ever showing again.
+            DestroyTip(ref TipHolderErase);
             return 0;
         }
 

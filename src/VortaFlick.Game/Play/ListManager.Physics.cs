@@ -34,12 +34,16 @@ public sealed partial class ListManager
     {
         UpdateLimits();
         StepChallenges();
-        if (GameMachine.paused || GameMachine.gameState != GameState.Playing)
+        if (GameMachine.paused || !Online.MatchStates.FieldRuns(GameMachine.gameState))
         {
             return;
         }
 
         CycleWordColour();
+
+        // The ray test under the finger, every frame of play: a press on the erase cross must reach it
+        // while the button is still down, not only when a letter is dropped.
+        updatetouch();
         GameMachine.updatevalidcounter();
         objectmasa = 20;
         Queuemanage();

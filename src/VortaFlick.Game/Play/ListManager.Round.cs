@@ -22,6 +22,8 @@ public sealed partial class ListManager
     {
         _plustimer = PlusTimer?.GetComponent<PlusTime>() ?? World.FindByName("PlusTimer")?.GetComponent<PlusTime>();
         GameMachine.Playing += Gamestart;
+        GameMachine.Playingoneonone += Gamestart;
+        GameMachine.PlayingMulti += Gamestart;
         GameMachine.SelectFlag += SelectFlag;
         GameMachine.Gameover += Gameover;
     }
@@ -29,6 +31,8 @@ public sealed partial class ListManager
     protected override void OnDestroyed()
     {
         GameMachine.Playing -= Gamestart;
+        GameMachine.Playingoneonone -= Gamestart;
+        GameMachine.PlayingMulti -= Gamestart;
         GameMachine.SelectFlag -= SelectFlag;
         GameMachine.Gameover -= Gameover;
         DestroyedChallenges();
@@ -88,7 +92,9 @@ public sealed partial class ListManager
         var avail = AdsManager.AnyIncent(World);
         incenttime -= 1;
         // A player who switched video offers off is never shown one unasked.
-        if (GameMachine.actstate == prologuestate._NULL && GameMachine.doneChallenge >= 3 && incenttime <= 0 && avail && GameMachine.showincents)
+        // A match waits for nobody: both clocks start together, so no video offer holds one side.
+        if (GameMachine.actstate == prologuestate._NULL && GameMachine.doneChallenge >= 3 && incenttime <= 0 && avail && GameMachine.showincents
+            && !GameMachine.MultiplayerGame)
         {
             INCENT_VIDEO();
             incenttime = 5;
@@ -190,13 +196,20 @@ public sealed partial class ListManager
             letters.Remove(id);
         }
 
+        // The letters left in the selection close up: depth 1 is again the newest, so a later
+        // deselect cuts the character of the letter that was tapped.
         var rebuilt = new System.Text.StringBuilder();
+        var depth = letters.Count;
         foreach (var pair in letters)
         {
-            if (pair.Value.GetComponent<Textoconducta>()?.pointertext is { } text)
+            if (pair.Value.GetComponent<Textoconducta>() is { } kept)
             {
-                rebuilt.Append(text.Text.ToLowerInvariant());
+                kept.istouched = depth;
+                kept.UpdateCircle();
+                rebuilt.Append(kept.iswildcard ? "@" : kept.pointertext?.Text.ToLowerInvariant());
             }
+
+            depth--;
         }
 
         theword = rebuilt.ToString();

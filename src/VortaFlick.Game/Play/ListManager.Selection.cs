@@ -15,6 +15,11 @@ public sealed partial class ListManager
     {
         theword += pasaletra.ToLowerInvariant();
         updateletters(key);
+        if (GameMachine.MultiplayerGame && key.GetComponent<Textoconducta>() is { } picked)
+        {
+            Net()?.OnNetPress(picked.idhash, GameMachine.thisplayer);
+        }
+
         increasetouchothers();
         updatedisplayword();
     }
@@ -33,6 +38,11 @@ public sealed partial class ListManager
         }
 
         theword = order == 1 ? theword[..^1] : theword.Remove(theword.Length - order, 1);
+        if (GameMachine.MultiplayerGame)
+        {
+            Net()?.OnNetDePress(letter.idhash, GameMachine.thisplayer);
+        }
+
         decreasetouchothers(order);
         removeletter(key);
         updatedisplayword();
@@ -130,7 +140,7 @@ public sealed partial class ListManager
         {
             clearletters();
             DestroyTip(ref TipHolder);
-            if (TipHolderErase is not null)
+            if (IsShown(TipHolderErase))
             {
                 DestroyTip(ref TipHolderErase);
                 GameMachine.TipEraseSeen = true;
@@ -172,7 +182,7 @@ public sealed partial class ListManager
             GameMachine.confirmon = false;
             GameMachine.mycolor = InvalidWordColor;
             GameMachine.toChangeColor();
-            if (!GameMachine.TipEraseSeen && theword.Length > 2 && GameMachine.actstate == prologuestate._NULL && TipHolderErase is null)
+            if (!GameMachine.TipEraseSeen && theword.Length > 2 && GameMachine.actstate == prologuestate._NULL && !IsShown(TipHolderErase))
             {
                 // The probe only asks whether any longer word begins with this one; the candidate of
                 // the real test above must survive it.
@@ -199,7 +209,7 @@ public sealed partial class ListManager
         }
 
         GameMachine.confirmon = true;
-        if (!GameMachine.TipEnterSeen && TipHolder is null && TipEnterG is not null)
+        if (!GameMachine.TipEnterSeen && !IsShown(TipHolder) && TipEnterG is not null)
         {
             TipHolder = World.Instantiate(TipEnterG);
             TipHolder.SetActive(true);
@@ -264,6 +274,12 @@ public sealed partial class ListManager
     /// <summary>Each selected letter, in selection order, leaves the registry and starts its explosion.</summary>
     public void scoreletters()
     {
+        // The scored letters leave the other side's field too.
+        if (GameMachine.MultiplayerGame && letters.Count > 0)
+        {
+            Net()?.OnDestroyLetterIds([.. letters.Keys]);
+        }
+
         foreach (var pair in letters)
         {
             milistaRemove(pair.Key);
@@ -281,9 +297,9 @@ public sealed partial class ListManager
             letter.SendMessage("ResetTouch");
         }
 
-        if (GameMachine.MultiplayerGame && Multip is { } multi)
+        if (GameMachine.MultiplayerGame)
         {
-            multi.SendMessage("OnNetDePressMulti", (SelectedIds(), GameMachine.thisplayer));
+            Net()?.OnNetDePressMulti([.. letters.Keys], GameMachine.thisplayer);
         }
 
         letters.Clear();
@@ -317,6 +333,9 @@ public sealed partial class ListManager
 
     private List<string> SelectedIds() => [.. letters.Keys];
 
+    // The relay's sender, when the scene put one on the field.
+    private Online.MultiplayerM? Net() => Multip?.GetComponent<Online.MultiplayerM>();
+
     private void PlayOwn(AudioClip? clip)
     {
         if (clip is not null)
@@ -327,9 +346,15 @@ public sealed partial class ListManager
 
     private static void DestroyTip(ref GameObject? tip)
     {
-        tip?.Destroy();
+        if (tip is { IsAlive: true })
+        {
+            tip.Destroy();
+        }
+
         tip = null;
     }
+
+    private static bool IsShown(GameObject? tip) => tip is { IsAlive: true, IsDestroying: false };
 
     private readonly List<GameObject> selectionBuffer = [];
 

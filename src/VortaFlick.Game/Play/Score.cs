@@ -46,15 +46,25 @@ public sealed class Score : Behaviour
         var digits = SetText();
         if (textsplash is not null && IsAlive)
         {
-            World.Instantiate(textsplash, GameObject.Position, setup: copy =>
+            // One splash at a time, behind the number: a chain scores a letter every 0.1 s, and copies
+            // of several scores drifting over the big number made it unreadable while it counted up.
+            if (lastSplash is { IsAlive: true, IsDestroying: false } previous)
+            {
+                previous.Destroy();
+            }
+
+            lastSplash = World.Instantiate(textsplash, GameObject.Position + new System.Numerics.Vector3(0, 0, 1), setup: copy =>
             {
                 if (copy.GetComponentInChildren<TextMesh>(includeInactive: true) is { } mesh)
                 {
                     mesh.Text = digits;
                 }
-            }).SetActive(true);
+            });
+            lastSplash.SetActive(true);
         }
     }
+
+    private GameObject? lastSplash;
 
     /// <summary>The text the display shows now.</summary>
     public string Shown => text?.Text ?? shownText;

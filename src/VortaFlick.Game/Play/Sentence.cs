@@ -28,11 +28,20 @@ public sealed class Sentence : Behaviour
         GameMachine.PlayingMulti -= Playing;
     }
 
+    /// <summary>The erase cross, hidden by its own touch until the next word is begun.</summary>
+    public GameObject? Cross;
+
     protected override void OnFrame()
     {
         if (GetComponent<BoxCollider>() is { } box)
         {
             box.Size = new Vector2(300, 45);
+        }
+
+        // Hidden for good after one erase, the cross would be gone for the rest of the game.
+        if (Cross is { ActiveSelf: false } cross && Field is { theword.Length: > 0 })
+        {
+            cross.SetActive(true);
         }
     }
 

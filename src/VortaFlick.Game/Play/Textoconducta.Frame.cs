@@ -47,7 +47,7 @@ public sealed partial class Textoconducta
                 position.Z = 0;
             }
         }
-        else if (GameMachine.gameState == GameState.Playing)
+        else if (Online.MatchStates.FieldRuns(GameMachine.gameState))
         {
             position.Z = (-10 * GetOrder()) - 20;
             targetscale = (lettersize * 0.75f) + 1.5f;

@@ -99,7 +99,8 @@ public sealed partial class Textoconducta
 
         if (myhalo is not null)
         {
-            myhalo.Color = status == Plain ? c : c.WithAlpha(0.2f);
+            // Whatever the kind, the halo is a faint ring around the bubble.
+            myhalo.Color = c.WithAlpha(0.2f);
         }
     }
 

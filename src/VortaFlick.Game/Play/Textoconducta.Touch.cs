@@ -233,19 +233,7 @@ public sealed partial class Textoconducta : IPointerHandler
 
     private bool SelectionFull() => (Field?.letters.Count ?? 0) > MaxSelected - 1;
 
-    private void ChildWave()
-    {
-        if (touchwave is null)
-        {
-            return;
-        }
-
-        World.Instantiate(touchwave, parent: GameObject, setup: w =>
-        {
-            w.LocalPosition = Vector3.Zero;
-            w.LocalScale = new Vector3(20);
-        }).SetActive(true);
-    }
+    private void ChildWave() => TouchWave.SpawnOn(touchwave, GameObject);
 
     private void Select()
     {

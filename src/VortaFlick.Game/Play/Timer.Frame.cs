@@ -65,7 +65,8 @@ public sealed partial class Timer
 
         // Without an offer template the offer could not hold the game, and the clock would offer again
         // every frame: the game ends instead.
-        if (Continue is not null && AdsManager.AnyIncent(World) && GameMachine.extendremains >= 1)
+        // A match has no continues: the other side's clock would not wait for the video.
+        if (Continue is not null && AdsManager.AnyIncent(World) && GameMachine.extendremains >= 1 && !GameMachine.MultiplayerGame)
         {
             if (GetComponent<AudioSource>() is { } source)
             {

@@ -10,6 +10,22 @@ public sealed class TouchWave : Behaviour
 {
     public Sprite? spri;
 
+    /// <summary>A copy of the wave <paramref name="template"/> spreading from the middle of <paramref name="bubble"/>; nothing without a template.</summary>
+    public static void SpawnOn(GameObject? template, GameObject bubble)
+    {
+        ArgumentNullException.ThrowIfNull(bubble);
+        if (template is null)
+        {
+            return;
+        }
+
+        bubble.World.Instantiate(template, parent: bubble, setup: w =>
+        {
+            w.LocalPosition = Vector3.Zero;
+            w.LocalScale = new Vector3(20);
+        }).SetActive(true);
+    }
+
     protected override void OnCreated()
     {
         GameMachine.Gameover += _destroy;

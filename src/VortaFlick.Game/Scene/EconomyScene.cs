@@ -80,7 +80,7 @@ public static partial class EconomyScene
         icon.LocalPosition = new Vector3(0, 0, -1);
         Picture(icon, IconArt.Set, IconArt.Ruby, new Vector2(130));
         var count = world.CreateObject("Count", sliced);
-        count.LocalPosition = new Vector3(0, -210, -2);
+        count.LocalPosition = new Vector3(-220, 0, -2);
         var text = count.AddComponent(new TextMesh { CharacterSize = 90, Outline = true });
         sliced.SetActive(false);
 

@@ -19,6 +19,12 @@ public sealed class GameContext(GameSettings settings)
     /// <summary>Decodes a downloaded picture (PNG, JPEG); null where the platform has no decoder, and pictures stay placeholders.</summary>
     public Func<byte[], Engine.Rendering.ImageData?>? PictureDecoder { get; init; }
 
+    /// <summary>Makes the relay connection from the <c>post</c> delegate; null reads the "Relay:" settings (no address: no relay).</summary>
+    public Func<Action<Action>, Services.Relay.IRelayConnection>? Relay { get; init; }
+
     /// <summary>The game-server client of the friends screen, the mailbox and the score list, when the host brings its own.</summary>
     public Online.IFriendsServer? FriendsServer { get; init; }
+
+    /// <summary>Decodes a downloaded recording (MP3) into a clip, or null when it is not one; the desktop host supplies it.</summary>
+    public Func<byte[], Engine.Audio.AudioClip?>? AudioDecoder { get; init; }
 }

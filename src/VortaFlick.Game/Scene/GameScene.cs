@@ -18,6 +18,8 @@ public static class GameScene
         EconomyScene.Build(world, context);
         SocialScene.Build(world, context);
         TutorialScene.Build(world, context);
+        RelayScene.Build(world, context);
+        SocialScene.WireRoom(world, context);
         CoreScene.BuildStateButtons(world);
     }
 }

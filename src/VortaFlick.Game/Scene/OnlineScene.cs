@@ -55,6 +55,7 @@ public static class OnlineScene
         Wire(panel, manager);
 
         Sharing(world, context, php);
+        Pronunciation(world, context);
 
         world.CreateObject("GameCenter").AddComponent(new myGameCenter
         {
@@ -92,6 +93,28 @@ public static class OnlineScene
         });
     }
 
+    /// <summary>The dictionary sound host's root address; empty (the default) keeps pronunciation off.</summary>
+    public const string SoundHostSetting = "Voice:Url";
+
+    private static void Pronunciation(World world, GameContext context)
+    {
+        var url = context.Settings.Get(SoundHostSetting, string.Empty);
+        HttpWebServerClient? host = null;
+        if (url.Length > 0)
+        {
+            if (Uri.TryCreate(url.EndsWith('/') ? url : url + "/", UriKind.Absolute, out var root) && (root.Scheme == Uri.UriSchemeHttp || root.Scheme == Uri.UriSchemeHttps))
+            {
+                host = new HttpWebServerClient(root, world.Post, TimeSpan.FromSeconds(Math.Clamp(context.Settings.GetFloat(TimeoutSetting, 10), 1, 120)));
+            }
+            else
+            {
+                Engine.Diagnostics.Log.Warning("The setting " + SoundHostSetting + " is not an http(s) address; words are not pronounced");
+            }
+        }
+
+        world.CreateObject("Voice").AddComponent(new Play.Voice { soundhost = host, decoder = context.AudioDecoder });
+    }
+
     private static string Host(string value, string fallback)
     {
         if (ShareAddresses.IsHost(value))
@@ -126,11 +149,15 @@ public static class OnlineScene
     private static GameObject LoginPanel(World world, out Engine.Rendering.TextMesh name)
     {
         var panel = UiKit.Group(world, "LoginPanel", null, new Vector3(LoginMenu.OutX, 767, -300));
+        // The menus behind stay in view but dimmed, so the panel reads as the one thing to answer.
+        var dim = UiKit.Picture(world, "LoginDimmer", panel, new Vector3(0, 0, 5), Art.PanelArt.Set, Art.PanelArt.Dimmer(world.Sprites, "dimmer"), new Vector2(9000, 9000));
+        dim.Color = dim.Color.WithAlpha(0.6f);
+        dim.GameObject.SetActive(false);
         UiKit.Card(world, "LoginCard", panel, Vector3.Zero, new Vector2(1300, 900));
         UiKit.Text(world, "LoginTitle", panel, new Vector3(0, 320, -1), "Sign in to play online", 96);
         UiKit.Text(world, "LoginHint", panel, new Vector3(0, 190, -1), "Type a player name, then press Enter", 60);
         name = UiKit.Text(world, "LoginName", panel, new Vector3(0, 40, -1), "Sign in", 90);
-        panel.AddComponent<LoginMenu>();
+        panel.AddComponent(new LoginMenu { dimmer = dim.GameObject });
         return panel;
     }
 

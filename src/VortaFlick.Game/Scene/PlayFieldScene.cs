@@ -40,6 +40,9 @@ public static class PlayFieldScene
             vectorlist = WordListAssets.DictionaryAsset,
             smiley = BubbleSounds.WildCard,
         });
+
+        // Parsed while the rest of the scene is built, so the field's first frame finds it ready.
+        WordListAssets.ParseAhead(field.vectorlist);
         field.clone = BuildLetterTemplate(world, field);
     }
 

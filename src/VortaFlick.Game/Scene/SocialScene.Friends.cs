@@ -27,17 +27,42 @@ public static partial class SocialScene
     }
 
     /// <summary>A player row: picture, name, invite button and the "sent" mark that replaces it.</summary>
-    internal static GameObject FriendPlateTemplate(World world, IFriendsServer? server, string host, IPictureSource? pictures)
+    public static GameObject FriendPlateTemplate(World world, IFriendsServer? server, string host, IPictureSource? pictures)
     {
         var plate = PlateTemplate(world, "FriendPlate", new Vector2(1300, 110));
         var row = plate.AddComponent(new FriendPlate { server = server, Phpmanager = world.FindWithTag("PhpManager") });
-        PicturePart(world, plate, new Vector3(-570, 0, -1), 90, host, pictures);
+        row.picture = PicturePart(world, plate, new Vector3(-570, 0, -1), 90, host, pictures);
         row._text = TextPart(world, plate, "Name", new Vector3(-480, 0, -1), 62, string.Empty, TextAnchor.MiddleLeft);
         row.Button = ButtonPart(world, plate, "Invite", new Vector3(480, 0, -1), new Vector2(260, 86), "Invite", row, nameof(FriendPlate.Sendinvite));
         row.ok = TextPart(world, plate, "Sent", new Vector3(480, 0, -1), 56, "Sent");
         row.ok.SetActive(false);
         return plate;
     }
+
+    /// <summary>
+    /// Gives the multiplayer room its friend plates: a column below the name slots and the plate
+    /// template, so the inviter has friends to invite. Runs once the room exists.
+    /// </summary>
+    public static void WireRoom(World world, GameContext context)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(context);
+        if (world.Objects.Select(o => o.GetComponent<MenuWaitMulti>()).FirstOrDefault(r => r is not null) is not { } room)
+        {
+            return;
+        }
+
+        var host = context.Settings.Get(PictureHostSetting, string.Empty);
+        var (parent, _) = Column(world, room.GameObject, new Vector3(0, -175, -2), 0.5f);
+
+        // The room's plates sit a little smaller than the friends screen's, to fit above its leave button.
+        parent.LocalScale = new Vector3(RoomColumnScale, RoomColumnScale, 1);
+        room.parent = parent;
+        room.Friendplate = FriendPlateTemplate(world, FriendsServer(world, context), host, Pictures(world, context, host));
+    }
+
+    /// <summary>The room's plate column: 0.8 of a friends-screen row.</summary>
+    public const float RoomColumnScale = ColumnScale * 0.8f;
 
     /// <summary>The mailbox: its queue with the popups, and the checker that fetches it on the main menu.</summary>
     internal static Batcher BuildMailbox(World world, IFriendsServer? server)

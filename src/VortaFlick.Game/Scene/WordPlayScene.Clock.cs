@@ -30,7 +30,15 @@ public static partial class WordPlayScene
         var plus = world.CreateObject("PlusTimer");
         Picture(plus, "plus", new Vector2(0.012f));
         plus.AddComponent(new CircleCollider { Radius = 0.006f });
-        var plusTime = plus.AddComponent(new PlusTime { Continue = ContinueOffer(world, templates, extend: true) });
+        var plusSplash = world.CreateTemplate("PlusSplash", templates);
+        plusSplash.AddComponent(new TextMesh { Text = "+", CharacterSize = 260, Outline = true, Color = new Color(0.4f, 0.85f, 1f) });
+        plusSplash.AddComponent(new FloatingText { life = 1f, rise = 120f });
+        var plusTime = plus.AddComponent(new PlusTime
+        {
+            Continue = ContinueOffer(world, templates, extend: true),
+            positive = plus.AddComponent(new AudioSource { Clip = SoundEffects.Chime() }),
+            splash = plusSplash,
+        });
         plus.AddComponent(new Button { Target = plusTime, Method = nameof(PlusTime.LaunchExtend) });
         plus.LocalScale = Vector3.Zero;
         return timer;

@@ -35,6 +35,7 @@ public static partial class WordPlayScene
         Picture(cross, "cross", new Vector2(220));
         cross.AddComponent(new CircleCollider { Radius = 110 });
         cross.AddComponent(new Batsu { Sentence = bar });
+        sentence.Cross = cross;
         return sentence;
     }
 

@@ -78,11 +78,15 @@ public sealed class ChallengePanel : Behaviour
     private void AskContinue(string screen)
     {
         Ring?.stopper = true;
-        if (!mylock)
+        if (!mylock && ads is not null)
         {
             mylock = true;
             GoogleA.Screen(World, screen);
-            ads?.ShowContinueandclose(RewardClose, VideoFailed);
+
+            // The offer steps aside for the video and does not come back once it was watched: its text
+            // would show through the video panel, and its old count again until the reward closes it.
+            GameObject.SetActive(false);
+            ads.ShowContinueandclose(RewardClose, VideoFailed);
         }
     }
 
@@ -119,6 +123,7 @@ public sealed class ChallengePanel : Behaviour
         }
 
         mylock = false;
+        GameObject.SetActive(true);
         if (Ring is { IsAlive: true } ring)
         {
             ring.stopper = false;

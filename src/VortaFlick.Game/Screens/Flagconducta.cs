@@ -247,19 +247,7 @@ public sealed class Flagconducta : Behaviour, IPointerHandler
         }
     }
 
-    private void ChildWave()
-    {
-        if (touchwave is null)
-        {
-            return;
-        }
-
-        World.Instantiate(touchwave, parent: GameObject, setup: w =>
-        {
-            w.LocalPosition = Vector3.Zero;
-            w.LocalScale = new Vector3(20);
-        }).SetActive(true);
-    }
+    private void ChildWave() => TouchWave.SpawnOn(touchwave, GameObject);
 
     private void Play()
     {

@@ -25,6 +25,9 @@ public sealed class MenuPrincipal : Behaviour
     {
         childs = ScreenMoves.Children(GameObject);
         GameMachine.WaitMultiplayerb += Playing;
+        GameMachine.Waitoneonone += Playing;
+        GameMachine.WaitoneononePlayerb += Playing;
+        GameMachine.WaitMulti += Playing;
         GameMachine.MainMenu += MainMenu;
         GameMachine.SelectFlag += Playing;
         GameMachine.Interstitial += Playing;
@@ -39,6 +42,9 @@ public sealed class MenuPrincipal : Behaviour
     protected override void OnDestroyed()
     {
         GameMachine.WaitMultiplayerb -= Playing;
+        GameMachine.Waitoneonone -= Playing;
+        GameMachine.WaitoneononePlayerb -= Playing;
+        GameMachine.WaitMulti -= Playing;
         GameMachine.MainMenu -= MainMenu;
         GameMachine.SelectFlag -= Playing;
         GameMachine.Interstitial -= Playing;

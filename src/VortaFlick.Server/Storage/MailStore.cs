@@ -32,7 +32,28 @@ public sealed class MailStore(Database database, TimeProvider time)
     /// Takes every waiting item, oldest first, and removes them in the same transaction, so two fetches
     /// never both get an item. Null for an unknown token.
     /// </summary>
-    public Task<IReadOnlyList<string>?> TakeAllAsync(string token, CancellationToken cancellationToken = default) =>
+    public async Task<IReadOnlyList<string>?> TakeAllAsync(string token, CancellationToken cancellationToken = default)
+    {
+        // Players on the main menu ask every few seconds and mostly find nothing: answer those from a read,
+        // so only a fetch that hands something out waits for the writer and a commit.
+        var known = database.Read((connection, transaction) =>
+        {
+            using var command = connection.Command(transaction,
+                "SELECT p.id IS NOT NULL, EXISTS(SELECT 1 FROM mail m WHERE m.player_id = p.id) FROM (SELECT $token AS t) LEFT JOIN players p ON p.token = t",
+                ("$token", token));
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            return (Player: reader.GetBoolean(0), Waiting: reader.GetBoolean(1));
+        });
+        if (!known.Player)
+        {
+            return null;
+        }
+
+        return known.Waiting ? await TakeWaitingAsync(token, cancellationToken).ConfigureAwait(false) : [];
+    }
+
+    private Task<IReadOnlyList<string>?> TakeWaitingAsync(string token, CancellationToken cancellationToken) =>
         database.WriteAsync<IReadOnlyList<string>?>((connection, transaction) =>
         {
             if (PlayerStore.FindByToken(connection, transaction, token) is not { } player)

@@ -1,32 +1,41 @@
 namespace VortaFlick.Server.Testing;
 
 /// <summary>
-/// The requests the server has seen, oldest first, for tests of the game's clients. Bounded, so a long
-/// load run cannot grow it without end; never reachable over HTTP (it holds tokens as they were sent).
+/// The requests the server has seen, oldest first, for tests of the game's clients. Bounded in entries
+/// and in the bytes of the multipart parts it holds (uploads are up to 2 MiB each), so a long run cannot
+/// grow it without end; never reachable over HTTP (it holds tokens as they were sent).
 /// </summary>
 public sealed class RequestLog
 {
+    /// <summary>The part bytes kept by default: a few dozen screenshots.</summary>
+    public const long DefaultPartBudget = 16 * 1024 * 1024;
+
     private readonly object gate = new();
     private readonly Queue<RecordedRequest> entries = new();
     private readonly int capacity;
+    private readonly long partBudget;
+    private long partBytes;
 
-    public RequestLog(int capacity)
+    public RequestLog(int capacity, long partBudget = DefaultPartBudget)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(partBudget);
         this.capacity = capacity;
+        this.partBudget = partBudget;
     }
 
+    /// <summary>Adds an entry, dropping the oldest ones past the entry cap or the part budget (the newest always stays).</summary>
     public void Add(RecordedRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
         lock (gate)
         {
-            if (entries.Count == capacity)
-            {
-                entries.Dequeue();
-            }
-
             entries.Enqueue(request);
+            partBytes += PartBytes(request);
+            while (entries.Count > 1 && (entries.Count > capacity || partBytes > partBudget))
+            {
+                partBytes -= PartBytes(entries.Dequeue());
+            }
         }
     }
 
@@ -48,6 +57,9 @@ public sealed class RequestLog
         lock (gate)
         {
             entries.Clear();
+            partBytes = 0;
         }
     }
+
+    private static long PartBytes(RecordedRequest request) => request.Parts.Sum(p => (long)p.Content.Length);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net.Http.Headers;
+using System.Text;
 
 namespace VortaFlick.Services.Web;
 
@@ -70,21 +71,37 @@ public sealed class HttpWebServerClient : IDisposable
         return content;
     }
 
+    /// <summary>
+    /// Downloads <paramref name="pathAndQuery"/> as bytes (a recording); <paramref name="completed"/>
+    /// gets the bytes of a successful answer, or null and the error, once, through post.
+    /// </summary>
+    public void GetBytes(string pathAndQuery, Action<byte[]?, string?> completed)
+    {
+        ArgumentNullException.ThrowIfNull(completed);
+        var address = AddressOf(pathAndQuery);
+        _ = Run(() => new HttpRequestMessage(HttpMethod.Get, address), (reply, bytes) => completed(reply.Succeeded ? bytes : null, reply.Error), timeout);
+    }
+
     public void Dispose() => http.Dispose();
 
-    private async Task Run(Func<HttpRequestMessage> request, Action<WebReply> completed, TimeSpan waitAtMost)
+    private Task Run(Func<HttpRequestMessage> request, Action<WebReply> completed, TimeSpan waitAtMost) =>
+        Run(request, (reply, _) => completed(reply), waitAtMost);
+
+    // The answer's bytes are read once; text replies are those bytes as UTF-8, as the server writes them.
+    private async Task Run(Func<HttpRequestMessage> request, Action<WebReply, byte[]> completed, TimeSpan waitAtMost)
     {
         WebReply reply;
+        var bytes = Array.Empty<byte>();
         using var cancel = new CancellationTokenSource(waitAtMost);
         try
         {
             using var message = request();
             using var response = await http.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel.Token).ConfigureAwait(false);
-            var text = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
+            bytes = await response.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             reply = response.IsSuccessStatusCode
-                ? new WebReply(status, text, null)
-                : new WebReply(status, text, "HTTP " + status.ToString(CultureInfo.InvariantCulture));
+                ? new WebReply(status, Encoding.UTF8.GetString(bytes), null)
+                : new WebReply(status, string.Empty, "HTTP " + status.ToString(CultureInfo.InvariantCulture));
         }
         catch (OperationCanceledException)
         {
@@ -95,6 +112,6 @@ public sealed class HttpWebServerClient : IDisposable
             reply = WebReply.Unreached(ex.Message);
         }
 
-        post(() => completed(reply));
+        post(() => completed(reply, bytes));
     }
 }

@@ -20,12 +20,12 @@ public sealed class FontCacheWindowTests
         }
 
         var first = Shot("first");
-        Assert.Contains("rasterised", run.LogText, StringComparison.Ordinal);
+        Assert.Contains("texels, rasterised,", run.LogText, StringComparison.Ordinal);
         Assert.Single(Directory.GetFiles(cache));
         File.Delete(Path.Combine(run.DataDir, "log.txt"));
 
         var second = Shot("second");
-        Assert.Contains("px, kept,", run.LogText, StringComparison.Ordinal);
+        Assert.Contains("texels, kept,", run.LogText, StringComparison.Ordinal);
         Assert.Equal(PngReader.Read(first).Rgba, PngReader.Read(second).Rgba);
 
         // A damaged entry is made again rather than trusted.
@@ -33,7 +33,7 @@ public sealed class FontCacheWindowTests
         File.WriteAllBytes(entry, File.ReadAllBytes(entry)[..1000]);
         File.Delete(Path.Combine(run.DataDir, "log.txt"));
         var third = Shot("third");
-        Assert.Contains("rasterised", run.LogText, StringComparison.Ordinal);
+        Assert.Contains("texels, rasterised,", run.LogText, StringComparison.Ordinal);
         Assert.Equal(PngReader.Read(first).Rgba, PngReader.Read(third).Rgba);
     }
 }

@@ -46,6 +46,9 @@ public sealed partial class WordPlayWindowTests
                 ["screenshot"] = shot,
                 ["Seed"] = "5",
                 ["Audio:Enabled"] = "false",
+
+                // Word play alone: a new player's start must not wait to learn whether a game server answers.
+                ["Web:Enabled"] = "false",
                 ["Window:Width"] = Width.ToString(CultureInfo.InvariantCulture),
                 ["Window:Height"] = Height.ToString(CultureInfo.InvariantCulture),
             });

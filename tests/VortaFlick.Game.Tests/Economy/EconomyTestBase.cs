@@ -45,10 +45,11 @@ public abstract class EconomyTestBase : WordPlayTestBase
         Host.RunSeconds(seconds);
     }
 
-    /// <summary>Places, selects and sends <paramref name="word"/>, then lets its letters burst.</summary>
-    protected void Submit(string word)
+    /// <summary>Places, selects and sends <paramref name="word"/> (after <paramref name="prepare"/> marks its letters), then lets its letters burst.</summary>
+    protected void Submit(string word, Action<List<Textoconducta>>? prepare = null)
     {
         var letters = PlaceWord(word, 500);
+        prepare?.Invoke(letters);
         foreach (var l in letters)
         {
             Field.receivetouch(l.pointertext!.Text, l.GameObject);

@@ -60,7 +60,7 @@ public sealed class MailboxTests : GameTestBase
     [Theory]
     [InlineData("Carl", "7", false)]
     [InlineData("Ann", "0", false)]
-    [InlineData("Ann", "1", false)]
+    [InlineData("Ann", "4", false)]
     [InlineData("Ann", "99999999999", false)]
     [InlineData("Ann", "x", false)]
     [InlineData("Ann", "5", true)]

@@ -47,9 +47,9 @@ public sealed class LetterBubbleTests : GameTestBase
     public static TheoryData<int, int, bool, string, float> LookCases => new()
     {
         // status, depth, valid word, disc set, halo alpha
-        { 0, 0, false, "placasblue", 1f },
-        { 0, 1, false, "placasgreen", 1f },
-        { 0, 1, true, "placas", 1f },
+        { 0, 0, false, "placasblue", 0.2f },
+        { 0, 1, false, "placasgreen", 0.2f },
+        { 0, 1, true, "placas", 0.2f },
         { 13, 0, false, "placasblue", 0.2f },
         { 11, 1, true, "placasblue", 0.2f },
         { 14, 1, false, "placasblue", 0.2f },

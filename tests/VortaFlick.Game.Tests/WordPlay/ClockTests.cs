@@ -102,14 +102,24 @@ public sealed class ClockTests : WordPlayTestBase
         Assert.True(OpenOffer!.FindChild("Ring")!.GetComponent<GestAroContinue>()!.stopper);
         Assert.True(Ads.videopanel!.ActiveSelf);
         Assert.Equal("Video ends in 2", Ads.videocount!.Text);
+        var offer = OpenOffer!;
+        Assert.False(offer.ActiveInHierarchy, "the offer shows through the video");
 
         Host.RunSeconds(2.1f);
         Assert.Equal(1, GameMachine.extendremains);
         Assert.False(Ads.videopanel.ActiveSelf);
+
+        // Between the reward and the follow-up that closes it, the old offer does not come back.
+        for (var i = 0; i < 60; i++)
+        {
+            Host.Step();
+            Assert.False(offer is { IsAlive: true, ActiveInHierarchy: true }, "the offer shows again after the video");
+        }
+
         Assert.InRange(Clock.getremaintime(), 29f, 30f);
         Assert.Equal(limit, Clock.timelimit);
 
-        Host.RunSeconds(1.4f);
+        Host.RunSeconds(0.4f);
         Assert.Null(OpenOffer);
         Assert.False(GameMachine.paused);
         Assert.Equal(GameState.Playing, GameMachine.gameState);
@@ -130,6 +140,7 @@ public sealed class ClockTests : WordPlayTestBase
         Host.Step();
         Assert.Equal(2, GameMachine.extendremains);
         Assert.False(OpenOffer!.FindChild("Ring")!.GetComponent<GestAroContinue>()!.stopper);
+        Assert.True(OpenOffer.ActiveInHierarchy);
 
         Assert.True(Host.StepUntil(() => GameMachine.gameState == GameState.GameOver, 60 * 6));
         Assert.False(GameMachine.paused);
@@ -150,6 +161,7 @@ public sealed class ClockTests : WordPlayTestBase
 
         var panel = OpenOffer!.GetComponent<ChallengePanel>()!;
         Assert.False(panel.mylock);
+        Assert.True(OpenOffer.ActiveInHierarchy, "the offer is back for another try");
         Assert.False(OpenOffer.FindChild("Ring")!.GetComponent<GestAroContinue>()!.stopper);
         Assert.True(Clock.getremaintime() < 1);
         Assert.True(Host.StepUntil(() => GameMachine.gameState == GameState.GameOver, 60 * 6));
@@ -221,5 +233,20 @@ public sealed class ClockTests : WordPlayTestBase
         StartSoloGame();
         Assert.False(GameMachine.paused);
         Assert.Equal(GameState.Playing, GameMachine.gameState);
+    }
+
+    [Fact]
+    public void The_plus_on_the_clock_comes_in_with_its_sound_and_splash_once()
+    {
+        StartSoloGame();
+        var chime = Art.SoundEffects.Chime().Name;
+        var before = Host.Audio.Played.Count(c => c == chime);
+        Assert.True(Host.StepUntil(() => Clock.getremaintime() < 11.9f, 60 * 40));
+        Host.Step(3);
+        Assert.Equal(before + 1, Host.Audio.Played.Count(c => c == chime));
+        Assert.Single(World.Objects, o => o.Name == "PlusSplash" && !o.IsTemplate && !o.IsDestroying);
+
+        Host.RunSeconds(1.5f);
+        Assert.Equal(before + 1, Host.Audio.Played.Count(c => c == chime));
     }
 }

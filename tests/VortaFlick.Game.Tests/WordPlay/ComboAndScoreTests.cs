@@ -85,6 +85,40 @@ public sealed class ComboAndScoreTests : WordPlayTestBase
     }
 
     [Fact]
+    public void An_extra_time_letter_adds_ten_seconds_with_a_10_splash_where_it_burst()
+    {
+        var l = Place('a', 700, 767);
+        l.status = Textoconducta.ExtraTime;
+        Host.RunSeconds(1);
+        var before = Clock.getremaintime();
+        var at = l.GameObject.Position.X;
+
+        l.Destroyletter();
+        Host.RunSeconds(0.2f);
+
+        Assert.InRange(Clock.getremaintime() - before, 10.5f, 11f);
+        var splash = Assert.Single(World.Objects, o => o.Name == "TimeSplash" && !o.IsTemplate && !o.IsDestroying);
+        Assert.Equal("10", splash.GetComponentInChildren<TextMesh>()!.Text);
+        Assert.Equal(at, splash.Position.X, 20f);
+    }
+
+    [Fact]
+    public void While_a_chain_counts_up_one_score_splash_at_a_time_shows_behind_the_number()
+    {
+        var score = Find<Score>("Score");
+        for (var i = 0; i < 6; i++)
+        {
+            GameMachine.score += 1 << i;
+            score.setscore();
+            Host.Step(6);
+            var splashes = World.Objects.Where(o => o.Name == "TextSplash" && !o.IsTemplate && !o.IsDestroying).ToList();
+            var copy = Assert.Single(splashes);
+            Assert.Equal(GameMachine.score.ToString(System.Globalization.CultureInfo.InvariantCulture), copy.GetComponent<TextMesh>()!.Text);
+            Assert.True(copy.Position.Z > score.GameObject.Position.Z, "the copy is drawn over the number");
+        }
+    }
+
+    [Fact]
     public void A_twenty_four_letter_chain_stays_within_the_particle_caps()
     {
         var templates = World.FindByName("WordPlayWiring")!.GetComponent<FieldWiring>()!.Templates!;

@@ -196,4 +196,31 @@ public sealed class SelectionTests : WordPlayTestBase
         Host.RunSeconds(1);
         Assert.Equal(0, GameMachine.score);
     }
+
+    [Fact]
+    public void A_press_on_the_erase_cross_with_a_word_held_erases_it_and_the_cross_returns_for_the_next_word()
+    {
+        var cat = PlaceWord("cat");
+        DragOver(cat);
+        Assert.Equal("cat", Field.theword);
+        var cross = World.FindByName("Batsu")!;
+        Host.RunSeconds(0.5f);
+        Assert.True(cross.ActiveInHierarchy);
+
+        var at = Screen(cross.Position);
+        Host.PointerDown(at);
+        Host.Step(2);
+        Assert.Equal(string.Empty, Field.theword);
+        Host.PointerUp(at);
+        Host.Step();
+
+        Assert.Empty(Field.letters);
+        Assert.All(cat, l => Assert.Equal(0, l.istouched));
+        Assert.False(cross.ActiveSelf);
+        Assert.Equal(0, GameMachine.score);
+
+        Field.receivetouch(cat[0].pointertext!.Text, cat[0].GameObject);
+        Host.Step();
+        Assert.True(cross.ActiveSelf);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using VortaFlick.Engine.Audio;
 using VortaFlick.Engine.Diagnostics;
 using VortaFlick.Engine.Hosting;
 using VortaFlick.Engine.Input;
@@ -16,13 +17,18 @@ namespace VortaFlick.Server.Tests.Client;
 /// </summary>
 public sealed class GameRig : IDisposable
 {
-    public GameRig(Uri server, string? dataFolder = null)
+    public GameRig(Uri server, string? dataFolder = null, Dictionary<string, string?>? settings = null, Func<byte[], AudioClip?>? audio = null)
     {
         Server = server;
+        extra = settings ?? [];
+        this.audio = audio;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "vf-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Launch();
     }
+
+    private readonly Dictionary<string, string?> extra;
+    private readonly Func<byte[], AudioClip?>? audio;
 
     public Uri Server { get; }
 
@@ -55,14 +61,14 @@ public sealed class GameRig : IDisposable
 
         // These players have seen the first-run prologue, so a start that goes on reaches the menu.
         GameMachine.PrologueSeen = true;
-        var settings = GameSettings.FromValues(new Dictionary<string, string?>
+        var values = new Dictionary<string, string?>(extra)
         {
             ["DataDir"] = DataFolder,
             ["Web:Url"] = Server.AbsoluteUri,
             ["Web:TimeoutSeconds"] = "10",
             ["Web:StartWaitSeconds"] = "10",
-        });
-        GameScene.Build(Host.World, new GameContext(settings) { OpenAddress = Opened.Add });
+        };
+        GameScene.Build(Host.World, new GameContext(GameSettings.FromValues(values)) { OpenAddress = Opened.Add, AudioDecoder = audio });
         Host.Step();
     }
 

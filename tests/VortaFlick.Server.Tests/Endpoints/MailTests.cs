@@ -23,6 +23,21 @@ public sealed class MailTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Fetches_at_the_same_time_share_the_items_out_so_that_each_arrives_exactly_once()
+    {
+        var ann = await host.SignInAsync("Ann");
+        for (var i = 0; i < 60; i++)
+        {
+            await Send(ann, "1,{\"n\":\"" + i + "\"}");
+        }
+
+        var replies = await Task.WhenAll(Enumerable.Range(0, 12).Select(_ => Fetch(ann)));
+
+        var received = replies.SelectMany(r => System.Text.RegularExpressions.Regex.Matches(r.Body, "\"n\":\"([0-9]+)\"").Select(m => m.Groups[1].Value)).ToList();
+        Assert.Equal(Enumerable.Range(0, 60).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).Order(), received.Order());
+    }
+
+    [Fact]
     public async Task Mailboxes_are_separate()
     {
         var ann = await host.SignInAsync("Ann");

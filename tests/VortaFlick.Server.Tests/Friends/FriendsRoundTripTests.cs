@@ -121,8 +121,11 @@ public sealed class FriendsRoundTripTests : IAsyncLifetime
         var forged = "2,{\"idname\":\"IMallory\",\"playername\":\"Mallory\",\"token\":\"" + mallory + "\",\"FacebookId\":\"\"}";
         Assert.Equal("OK", await server.Http.GetStringAsync("SendMail.php?idhash=" + games.Token("Ann") + "&mailitem=" + Uri.EscapeDataString(forged)));
         games.Menu();
-        Assert.True(games.StepUntil(() => server.Server.Requests.For("/Checkmail.php").Count > 0));
-        Assert.False(games.UntilShown(240));
+
+        // The item arrived and was read: it shows nothing and adds no friend.
+        Assert.True(games.StepUntil(() => games.Logs.Lines.Contains("Mail recibido 1 items")));
+        games.Host.Step(60);
+        Assert.Null(games.Mailbox.Shown);
         Assert.Empty(GameMachine.Frienddatalist);
     }
 

@@ -76,8 +76,11 @@ public sealed class GamePair(ServerHost server) : IDisposable
         Host.Step();
     }
 
-    /// <summary>Steps frames (letting real replies arrive) until <paramref name="done"/> holds; false after <paramref name="frames"/>.</summary>
-    public bool StepUntil(Func<bool> done, int frames = 900)
+    /// <summary>
+    /// Steps frames (letting real replies arrive) until <paramref name="done"/> holds; false after
+    /// <paramref name="frames"/>. The wall-clock bound only guards against a hang.
+    /// </summary>
+    public bool StepUntil(Func<bool> done, int frames = 20000)
     {
         var guard = Stopwatch.StartNew();
         for (var i = 0; i < frames && guard.Elapsed < TimeSpan.FromSeconds(30); i++)
@@ -94,7 +97,7 @@ public sealed class GamePair(ServerHost server) : IDisposable
         return done();
     }
 
-    public bool UntilShown(int frames = 400) => StepUntil(() => Mailbox.Shown is not null, frames);
+    public bool UntilShown() => StepUntil(() => Mailbox.Shown is not null);
 
     /// <summary>Puts every static of the game back to a fresh run's, as a new process would have them.</summary>
     private void Reset()

@@ -6,6 +6,7 @@ using VortaFlick.Services.Relay;
 namespace VortaFlick.Server.Tests.Relay;
 
 /// <summary>The relay layer against each broker it must work with.</summary>
+[Collection(RelayCollection.Name)]
 public sealed class RelayBrokerTests
 {
     [Theory]
@@ -153,6 +154,23 @@ public sealed class RelayBrokerTests
             Assert.Equal(MqttClientConnectResultCode.Success, result);
             RelayProbe.PumpUntil(() => ann.Errors.Count == 1, ann);
         }
+    }
+
+    [Fact]
+    public async Task A_connection_refused_while_the_old_session_lingers_is_retried_under_the_same_id()
+    {
+        await using var broker = await BrokerUnderTest.StartAsync("embedded");
+        var lingering = await RawClient.ConnectAsync(broker, "21", will: "vf/1/ch/1/who/21");
+        using var ann = new RelayProbe(broker, "Ann", 21);
+        RelayProbe.PumpUntil(() => ann.Attempts.Count == 1, ann);
+        Assert.Equal([false], ann.Attempts);
+        Assert.False(ann.Relay.IsConnected);
+
+        lingering.Drop();
+        RelayProbe.PumpUntil(() => ann.Reconnects == 1, TimeSpan.FromSeconds(30), ann);
+        Assert.True(ann.Relay.IsConnected);
+        Assert.Equal(21, ann.Relay.PlayerId);
+        RelayProbe.PumpUntil(() => ann.Relay.IsInChannel(21), ann);
     }
 
     [Theory]

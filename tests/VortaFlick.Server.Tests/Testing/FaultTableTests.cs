@@ -10,6 +10,17 @@ public sealed class FaultTableTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await host.DisposeAsync();
 
+    // A wall-clock bound only guards against a hang; the test never depends on how long anything takes.
+    private static async Task WaitUntil(Func<bool> condition)
+    {
+        var guard = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(guard.Elapsed < TimeSpan.FromSeconds(30), "the request never reached the fault's delay");
+            await Task.Delay(10);
+        }
+    }
+
     public static TheoryData<Fault, int, string> ForcedReplies => new()
     {
         { new Fault(Status: 500, Body: "<html><body>Internal error</body></html>"), 500, "<html><body>Internal error</body></html>" },
@@ -40,14 +51,19 @@ public sealed class FaultTableTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_delay_alone_holds_the_reply_and_then_runs_the_endpoint()
+    public async Task A_delay_alone_holds_the_reply_until_the_servers_clock_has_moved_on_and_then_runs_the_endpoint()
     {
-        host.Server.Faults.Set("/Signin.php", new Fault(Delay: TimeSpan.FromMilliseconds(300)));
+        var time = new ManualTime();
+        await using var held = await ServerHost.StartAsync(time: time);
+        held.Server.Faults.Set("/Signin.php", new Fault(Delay: TimeSpan.FromSeconds(5)));
 
-        var reply = host.GetAsync("Signin.php?idname=IAnn&displayname=Ann");
-        var first = await Task.WhenAny(reply, Task.Delay(100));
+        var reply = held.GetAsync("Signin.php?idname=IAnn&displayname=Ann");
+        await WaitUntil(() => time.Pending > 0);
+        time.Advance(TimeSpan.FromSeconds(4));
 
-        Assert.NotSame(reply, first);
+        Assert.False(reply.IsCompleted);
+        Assert.Equal(0, held.Server.Players.Count());
+        time.Advance(TimeSpan.FromSeconds(1));
         Assert.Matches("^[a-z][a-z0-9]{29}$", (await reply).Body);
     }
 

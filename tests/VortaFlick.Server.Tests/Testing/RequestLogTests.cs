@@ -35,6 +35,22 @@ public sealed class RequestLogTests
         Assert.Equal(["/b", "/c"], log.Snapshot().Select(r => r.Path));
     }
 
+    [Fact]
+    public void Uploads_past_the_part_budget_push_out_the_oldest_entries_but_the_newest_always_stays()
+    {
+        var log = new RequestLog(100, partBudget: 10);
+        RecordedRequest Upload(string path, int bytes) => new("POST", path, null, [new RecordedPart("file", "a.jpg", "image/jpeg", new byte[bytes])], 200);
+
+        log.Add(Upload("/1", 4));
+        log.Add(new RecordedRequest("GET", "/plain", null, [], 200));
+        log.Add(Upload("/2", 4));
+        log.Add(Upload("/3", 4));
+        Assert.Equal(["/plain", "/2", "/3"], log.Snapshot().Select(r => r.Path));
+
+        log.Add(Upload("/big", 50));
+        Assert.Equal(["/big"], log.Snapshot().Select(r => r.Path));
+    }
+
     // Records compare their part lists by reference; these tests log no parts, so the rest must match.
     private sealed class RecordComparer : IEqualityComparer<RecordedRequest>
     {

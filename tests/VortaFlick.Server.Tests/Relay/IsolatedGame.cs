@@ -1,0 +1,89 @@
+using System.Reflection;
+using System.Runtime.Loader;
+
+namespace VortaFlick.Server.Tests.Relay;
+
+/// <summary>
+/// A <see cref="HeadlessGame"/> in an assembly load context of its own: the game's, the engine's and
+/// the services' assemblies (and this test assembly) load again inside it, so its statics are its own.
+/// Framework and test-runner assemblies are shared.
+/// </summary>
+public sealed class IsolatedGame : IDisposable
+{
+    private static readonly string[] Isolated = ["VortaFlick.", "MQTTnet", "BouncyCastle", "Microsoft.Extensions.Configuration"];
+
+    private readonly Func<string, string> run;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "vf-game-" + Guid.NewGuid().ToString("N"));
+
+    public IsolatedGame(BrokerUnderTest broker, string name)
+    {
+        Directory.CreateDirectory(folder);
+        var context = new GameContext();
+        var assembly = context.LoadFromAssemblyPath(typeof(HeadlessGame).Assembly.Location);
+        var open = assembly.GetType(typeof(HeadlessGame).FullName!)!.GetMethod(nameof(HeadlessGame.Open))!;
+        run = (Func<string, string>)open.Invoke(null, [folder, "127.0.0.1:" + broker.Port, broker.Username, broker.Password, name])!;
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public string Do(string command) => run(command);
+
+    public string State => run("state");
+
+    public int Id => int.Parse(run("id"), System.Globalization.CultureInfo.InvariantCulture);
+
+    public void Step(int frames = 1) => run("step " + frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Steps every game a frame at a time, with a short pause every few frames so relay traffic can land, until <paramref name="done"/> or the frame budget runs out.</summary>
+    public static void StepUntil(Func<bool> done, int maxFrames, params IsolatedGame[] games)
+    {
+        for (var frame = 0; frame < maxFrames; frame++)
+        {
+            if (done())
+            {
+                return;
+            }
+
+            foreach (var g in games)
+            {
+                g.Step();
+            }
+
+            if (frame % 4 == 0)
+            {
+                Thread.Sleep(2);
+            }
+        }
+
+        Assert.Fail("not reached within " + maxFrames + " frames: " + string.Join("; ", games.Select(g => g.Name + " " + g.State + " letters " + g.Do("letters") + " channel " + g.Do("channel"))));
+    }
+
+    public void Dispose()
+    {
+        run("dispose");
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+
+    private sealed class GameContext() : AssemblyLoadContext(isCollectible: false)
+    {
+        protected override Assembly? Load(AssemblyName assemblyName)
+        {
+            var name = assemblyName.Name ?? string.Empty;
+            if (!Isolated.Any(p => name.StartsWith(p, StringComparison.Ordinal)))
+            {
+                return null;
+            }
+
+            var path = Path.Combine(AppContext.BaseDirectory, name + ".dll");
+            return File.Exists(path) ? LoadFromAssemblyPath(path) : null;
+        }
+    }
+}
