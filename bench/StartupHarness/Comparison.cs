@@ -10,7 +10,7 @@ internal sealed class Comparison(string game, string bare, string scratch)
 
     public void Startup(int pairs)
     {
-        var gameArgs = new[] { "--frames", "11", "--Logging:Console=true", "--Seed", "7", "--data-dir", Path.Combine(scratch, "data") };
+        var gameArgs = new[] { "--frames", "11", "--Logging:Console=true", "--Logging:Level=Debug", "--Seed", "7", "--data-dir", Path.Combine(scratch, "data") };
         string[] bareArgs = ["--frames", "11"];
 
         // The warm-up fills the disk caches (the OS's and the game's own) and writes the first record.
@@ -39,7 +39,7 @@ internal sealed class Comparison(string game, string bare, string scratch)
         var frames = (seconds * 60).ToString(CultureInfo.InvariantCulture);
         var gameArgs = new[]
         {
-            "--frames", frames, "--Logging:Console=true", "--Seed", "7", "--data-dir", Path.Combine(scratch, "play"),
+            "--frames", frames, "--Logging:Console=true", "--Logging:Level=Debug", "--Seed", "7", "--data-dir", Path.Combine(scratch, "play"),
             $"--Window:Width={width}", $"--Window:Height={height}", "--script", PlayScript(seconds * 60, height / 720f),
         };
         var bareArgs = new[]

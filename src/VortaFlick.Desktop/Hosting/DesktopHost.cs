@@ -25,9 +25,6 @@ public sealed class DesktopHost
     /// <summary>The first frame a player can act on: the menu's entry animation has settled by then.</summary>
     public const int InteractiveFrame = 11;
 
-    // About a second after the menu shows.
-    private const int PaintRestFrame = 60;
-
     private readonly DesktopOptions options;
     private readonly List<PointerEvent> pointerEvents = [];
     private readonly MouseFinger mouse = new();
@@ -143,12 +140,6 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             times.Add((wall.Elapsed.TotalSeconds - frameStart) * 1000, elapsed * 1000);
             pacer.Wait();
-            if (drawn == PaintRestFrame && options.Scene == "game")
-            {
-                // The menu is up: the workers may now paint what no screen has shown yet (the medals).
-                VortaFlick.Game.Art.ArtPreparation.EnqueueUnpainted(world.Sprites);
-            }
-
             if (drawn is 1 or InteractiveFrame)
             {
                 // Start-up is measured to these lines (bench/StartupHarness reads them).

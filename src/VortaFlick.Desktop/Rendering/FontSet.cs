@@ -192,6 +192,10 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         return measured.X / size * lineHeight;
     }
 
+    /// <summary>The width in pixels of one line drawn <paramref name="pixelHeight"/> tall (as <see cref="DrawLine"/> draws it).</summary>
+    public float DrawnWidth(string text, float pixelHeight) =>
+        Raylib.MeasureTextEx(For(pixelHeight), text, pixelHeight, SpacingPerLineHeight * pixelHeight).X;
+
     /// <summary>Draws one line with its top-left corner at <paramref name="topLeft"/>, turned <paramref name="degrees"/> clockwise.</summary>
     public void DrawLine(string text, Vector2 topLeft, float pixelHeight, float degrees, Color premultipliedTint)
     {

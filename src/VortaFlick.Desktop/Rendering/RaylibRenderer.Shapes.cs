@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using EColor = VortaFlick.Engine.Mathematics.Color;
 using VortaFlick.Engine.Rendering;
 
 namespace VortaFlick.Desktop.Rendering;
@@ -110,6 +111,83 @@ public sealed partial class RaylibRenderer
             Rlgl.End();
         }
     }
+
+    /// <summary>
+    /// Draws <paramref name="over"/> blended onto an opaque <paramref name="under"/> as one mesh when both
+    /// cover the whole window (the backdrop and its vignette): each pixel is filled once instead of twice,
+    /// which is much of a software-rendered frame at full HD. Both are sampled on a fine grid across the
+    /// window and blended there; for gentle gradients that differs from blending every pixel by well under
+    /// a grey level. Returns false (drawing nothing) when the pair does not qualify.
+    /// </summary>
+    private bool DrawMeshPair(ColorMesh under, ColorMesh over)
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        if (!MeshSampler.Load(under, screenOf, mergeUnder) || !MeshSampler.Load(over, screenOf, mergeOver)
+            || !mergeUnder.Covers(width, height) || !mergeOver.Covers(width, height))
+        {
+            return false;
+        }
+
+        const int cells = MergeCells;
+        var merged = mergedColours;
+        for (var y = 0; y <= cells; y++)
+        {
+            for (var x = 0; x <= cells; x++)
+            {
+                var p = new Vector2(x * width / (float)cells, y * height / (float)cells);
+                // Opaque underneath (to interpolation's rounding), or the blend would need what lies below it.
+                if (mergeUnder.Sample(p) is not { a: >= 0.999f } bottom || mergeOver.Sample(p) is not { } top)
+                {
+                    return false;
+                }
+
+                merged[(y * (cells + 1)) + x] = Premultiplied.From(new EColor(
+                    (top.r * top.a) + (bottom.r * (1 - top.a)),
+                    (top.g * top.a) + (bottom.g * (1 - top.a)),
+                    (top.b * top.a) + (bottom.b * (1 - top.a)),
+                    1f));
+            }
+        }
+
+        Rlgl.CheckRenderBatchLimit(cells * cells * 6);
+        Rlgl.SetTexture(0);
+        Rlgl.Begin(RlTriangles);
+        for (var y = 0; y < cells; y++)
+        {
+            for (var x = 0; x < cells; x++)
+            {
+                Corner(x, y);
+                Corner(x, y + 1);
+                Corner(x + 1, y + 1);
+                Corner(x, y);
+                Corner(x + 1, y + 1);
+                Corner(x + 1, y);
+            }
+        }
+
+        Rlgl.End();
+        return true;
+
+        void Corner(int x, int y)
+        {
+            var c = merged[(y * (cells + 1)) + x];
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.Vertex2f(x * width / (float)cells, y * height / (float)cells);
+        }
+    }
+
+    // Cells a side of the merged backdrop: fine enough that its corners follow both gradients closely.
+    private const int MergeCells = 12;
+
+    private readonly Color[] mergedColours = new Color[(MergeCells + 1) * (MergeCells + 1)];
+    private readonly MeshSampler mergeUnder = new();
+    private readonly MeshSampler mergeOver = new();
+
+    private Func<VortaFlick.Engine.Scene.Transform, Vector3, Vector2>? screenOfCorner;
+
+    // A mesh corner's place on screen, for the samplers (made once: a new delegate every frame is garbage).
+    private Func<VortaFlick.Engine.Scene.Transform, Vector3, Vector2> screenOf => screenOfCorner ??= (t, local) => ToScreen(t.TransformPoint(local));
 
     private void DrawParticles(ParticleEmitter emitter)
     {

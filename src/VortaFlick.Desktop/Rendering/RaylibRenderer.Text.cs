@@ -66,6 +66,12 @@ public sealed partial class RaylibRenderer
                 topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
             }
 
+            if (text.Outline && degrees == 0)
+            {
+                outlined.Draw(line, topLeft, pixelHeight, tint, outline, outlinePixels, OutlineOffsets);
+                continue;
+            }
+
             if (text.Outline)
             {
                 foreach (var o in OutlineOffsets)

@@ -24,6 +24,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly StrokeBuilder stroke = new();
     private readonly List<Vector2> screenPoints = [];
     private readonly FontSet font;
+    private readonly OutlinedText outlined;
     private readonly Texture2D disc;
     private Camera? camera;
 
@@ -31,6 +32,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer(string fontPath, string? cacheFolder = null)
     {
         font = FontSet.Load(fontPath, cacheFolder);
+        outlined = new OutlinedText(font);
         disc = MakeDiscTexture();
     }
 
@@ -63,6 +65,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
                 var item = items[i];
                 try
                 {
+                    if (item is ColorMesh under && i + 1 < items.Count && items[i + 1] is ColorMesh over && DrawMeshPair(under, over))
+                    {
+                        // A shade laid over a backdrop of the same grid went out with it, as one layer.
+                        i++;
+                        continue;
+                    }
+
                     DrawItem(item);
                 }
                 catch (Exception ex)
@@ -74,6 +83,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         Raylib.EndBlendMode();
         textures.EndFrame();
+        outlined.EndFrame();
         PrewarmTextures(world);
     }
 
@@ -114,6 +124,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         textures.Dispose();
+        outlined.Dispose();
         font.Dispose();
         Raylib.UnloadTexture(disc);
     }

@@ -40,22 +40,6 @@ public static class ArtPreparation
     }
 
     /// <summary>
-    /// Queues every picture of <paramref name="library"/> not painted yet (the medals and other art
-    /// waiting for its first showing), for when the first screen is up and the workers are free.
-    /// </summary>
-    public static void EnqueueUnpainted(SpriteLibrary library)
-    {
-        ArgumentNullException.ThrowIfNull(library);
-        foreach (var set in library.All.ToArray())
-        {
-            foreach (var frame in set.Frames.ToArray())
-            {
-                Enqueue(frame.Image, afterScreens: true);
-            }
-        }
-    }
-
-    /// <summary>
     /// Queues <paramref name="image"/> to be painted by a worker; a painted one is skipped. With
     /// <paramref name="afterScreens"/> it waits until the screens' own art queued so far is painted.
     /// </summary>

@@ -71,7 +71,9 @@ public static partial class GameMachine
         saveProblemShown = true;
         var text = "Your progress cannot be saved: the data folder " + persistentDataPath + " cannot be written.";
         saveProblemOutput.WriteLine(text);
-        toLaunchPopup(PopUpType.Accept, text);
+
+        // Broken over lines for the panel, which is narrower than the sentence.
+        toLaunchPopup(PopUpType.Accept, "Your progress cannot be saved.\nThe data folder\n" + persistentDataPath + "\ncannot be written.");
     }
 
     /// <summary>The record text of a record file's content (Rijndael-256, base64).</summary>

@@ -51,7 +51,8 @@ public sealed class SaveTests : GameTestBase
         Assert.Empty(Directory.GetFiles(DataFolder, "*.tmp"));
         var line = Assert.Single(told.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(DataFolder, line, StringComparison.Ordinal);
-        Assert.Equal([line], popups);
+        var popup = Assert.Single(popups);
+        Assert.Contains(DataFolder, popup, StringComparison.Ordinal);
     }
 
     public static TheoryData<string> UnusableFolders => new() { "a file", "under a file", "too long a name" };
