@@ -14,6 +14,11 @@ public sealed partial class MultiplayerM
     /// <summary>Matches use the channels from this number up.</summary>
     public const int FirstMatchChannel = 5;
 
+    /// <summary>The results' text size while they list a match's scores, a line per player.</summary>
+    public const float MatchResultsTextSize = 105;
+
+    private float? solosize;
+
     /// <summary>Leaves the waiting room or the match: back to the lobby, and to the main menu (a match first shows its results, without sending a score).</summary>
     public void Leave()
     {
@@ -60,6 +65,13 @@ public sealed partial class MultiplayerM
 
     private void MatchStarts()
     {
+        // The results list one line per player: the solo score's huge digits would overlap the caption.
+        if (Score?.TotalScoretext is { } total)
+        {
+            solosize ??= total.CharacterSize;
+            total.CharacterSize = MatchResultsTextSize;
+        }
+
         // Each match's results list only its own scores.
         GameMachine.scorestring = string.Empty;
         noscoreshown = false;
@@ -110,6 +122,11 @@ public sealed partial class MultiplayerM
 
     private void BackToLobby()
     {
+        if (Score?.TotalScoretext is { } total && solosize is { } size)
+        {
+            total.CharacterSize = size;
+        }
+
         matchmembers.Clear();
         scored.Clear();
         matchhost = 0;

@@ -147,7 +147,9 @@ public sealed partial class Timer : Behaviour
         myowntimer = World.Clock.Time;
         mytimetotal = myowntimer;
         storetime = 0;
-        timelimit = SafeInitialTime();
+        // The starting time is an A/B parameter; two sides of a match may be in different groups, so a
+        // match starts both clocks from the same default instead.
+        timelimit = GameMachine.MultiplayerGame ? DefaultInitialTime : SafeInitialTime();
         accelfactor = 1;
     }
 

@@ -63,9 +63,5 @@ public sealed class TutorialHelpCont : TutorialControllerBase
     protected override string ScreenName(int n) => "Tut" + n + GameMachine.gender;
 
     // Any state but the help screen ends the replay: the card on the screen goes, and nothing pending runs.
-    private void Leave()
-    {
-        ClearCards();
-        step = 0;
-    }
+    private void Leave() => ClearCards();
 }

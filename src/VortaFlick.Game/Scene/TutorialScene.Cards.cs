@@ -34,7 +34,7 @@ public static partial class TutorialScene
         var root = world.CreateTemplate(name, templates);
         root.Position = CardPlace;
         var layout = Node(world, "Layout", root, Vector3.Zero);
-        AspectPlacement.On(layout, new Vector3(0, 30, 0), new Vector3(0, 30, 0), Vector3.One, new Vector3(1.05f, 1.05f, 1));
+        AspectPlacement.On(layout, new Vector3(0, 30, 0), new Vector3(0, 30, 0), Vector3.One, new Vector3(0.93f, 0.93f, 1));
         var frame = PanelArt.Card(world.Sprites, "tutorial-card", CardSize.X, CardSize.Y);
         Pic(world, layout, "Panel", new Vector3(0, 0, 10), PanelArt.Set, frame, CardSize);
         Txt(world, layout, "Title", new Vector3(0, 320, 0), title, 110, new Color(1f, 0.86f, 0.45f));
@@ -53,7 +53,7 @@ public static partial class TutorialScene
         var word = "PLAY";
         for (var i = 0; i < word.Length; i++)
         {
-            Bubble(world, layout, "Bubble" + i, Row[i] with { Y = -60 + ((i % 2) * 40) }, word[i], 180, BubbleFrames.Placas);
+            Bubble(world, layout, "Bubble" + i, Row[i] with { Y = -110 + ((i % 2) * 40) }, word[i], 180, BubbleFrames.Placas);
         }
 
         card.Icon = layout.FindChild("Bubble0")!.FindChild("Disc")!.GetComponent<Sprite>();
@@ -133,7 +133,7 @@ public static partial class TutorialScene
             points[i].AddComponent<FloatingText>();
         }
 
-        Line(world, layout, "Selection", 26, Row[0] with { Z = 0 }, Row[1] with { Z = 0 }, Row[2] with { Z = 0 }, Row[3] with { Z = 0 });
+        var selection = Line(world, layout, "Selection", 26, Row[0] with { Z = 0 }, Row[1] with { Z = 0 }, Row[2] with { Z = 0 }, Row[3] with { Z = 0 });
         var hint = Node(world, "Hint", layout, Vector3.Zero);
         Pic(world, hint, "Arrow", new Vector3(0, -240, 0), TutorialArt.Set, TutorialArt.ArrowRight, new Vector2(300, 150));
         MovingHand(world, hint, "Hand", 0.9f, loop: true, autoplay: true, [new Vector3(-300, -260, -30), new Vector3(300, -260, -30)]);
@@ -145,8 +145,8 @@ public static partial class TutorialScene
         (card.pointa, card.pointb, card.pointc, card.pointd) = (points[0], points[1], points[2], points[3]);
         card.Icon = counter;
         card.Boton = hint;
-        card._Axis = hint;
-        card.Offset = new Vector3(0, 150, -10);
+        card._Axis = selection.GameObject;
+        card.Offset = new Vector3(0, -150, -10);
         card.mytext = layout.FindChild("Line0")!.GetComponent<TextMesh>();
         root.AddComponent<SwipeRelay>();
         return root;
@@ -202,8 +202,9 @@ public static partial class TutorialScene
         var icon = Pic(world, layout, "Icon", new Vector3(0, -90, -5), TutorialArt.Set, TutorialArt.Clock, new Vector2(150, 150), new Color(0.78f, 0.9f, 0.45f));
 
         // The countdown ring around the clock, in the clock's colour so it fades with the card.
-        var centre = Node(world, "RingCentre", layout, new Vector3(0, -390, 0));
-        centre.LocalScale = new Vector3(0.3f, 0.3f, 1);
+        // The ring adds its own fixed offset above its centre (by window shape), so the centre sits below the clock.
+        var centre = Node(world, "RingCentre", layout, new Vector3(0, -340, 0));
+        AspectPlacement.On(centre, new Vector3(0, -340, 0), new Vector3(0, -413, 0), new Vector3(0.22f, 0.22f, 1));
         var ring = Node(world, "Ring", layout, new Vector3(0, 0, -20));
         ring.AddComponent(new DrawCircle { Axis = centre, forcolor = icon, totaltime = 4, loopable = true, widht = 60 });
 

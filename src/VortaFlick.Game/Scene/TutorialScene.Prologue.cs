@@ -22,7 +22,7 @@ public static partial class TutorialScene
     {
         var root = world.CreateObject("Prologue");
         var banner = UiKit.Text(world, "Banner", root, Vector3.Zero, string.Empty, 84);
-        AspectPlacement.On(banner.GameObject, new Vector3(999, 1420, -200), new Vector3(999, 1950, -200));
+        AspectPlacement.On(banner.GameObject, new Vector3(999, 1565, -200), new Vector3(999, 1965, -200), Vector3.One, new Vector3(0.66f, 0.66f, 1));
 
         var prologue = root.AddComponent(new Prologue
         {
@@ -30,9 +30,9 @@ public static partial class TutorialScene
             myset = world.FindWithTag("MainCamera")?.GetComponent<Setresolution>(),
         });
         var ok = UiKit.PillButton(world, "OkButton", root, Vector3.Zero, new Vector2(420, 130), "OK", warm: true, prologue.Tutclick);
-        AspectPlacement.On(ok.GameObject, new Vector3(999, 60, -200), new Vector3(999, -420, -200));
+        AspectPlacement.On(ok.GameObject, new Vector3(999, -240, -200), new Vector3(999, -300, -200));
         var skip = UiKit.PillButton(world, "SkipButton", root, Vector3.Zero, new Vector2(300, 100), "Skip", warm: false, prologue.Tutclick);
-        AspectPlacement.On(skip.GameObject, new Vector3(2450, 1480, -200), new Vector3(1640, 2200, -200));
+        AspectPlacement.On(skip.GameObject, new Vector3(2450, 1480, -200), new Vector3(1690, 2030, -200));
         prologue.OkButton = ok.GameObject;
         prologue.SkipTutorial = skip.GameObject;
 
@@ -58,7 +58,7 @@ public static partial class TutorialScene
     private static GameObject Tip(World world, GameObject templates, string name, string text)
     {
         var tip = world.CreateTemplate(name, templates);
-        tip.Position = new Vector3(ListManager.FieldCentre.X, 330, -60);
+        tip.Position = new Vector3(ListManager.FieldCentre.X, 110, -60);
         var frame = PanelArt.Card(world.Sprites, "tip-card", 1100, 130);
         TutorialKit.Pic(world, tip, "Back", Vector3.Zero, PanelArt.Set, frame, new Vector2(1100, 130));
         var label = TutorialKit.Txt(world, tip, "Text", new Vector3(0, 0, -1), text, 56);

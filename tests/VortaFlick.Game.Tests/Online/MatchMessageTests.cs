@@ -166,6 +166,42 @@ public sealed class MatchMessageTests : RelayTestBase
         Assert.Equal("Ann: 12\nBo: left, no score", Multi.Score!.TotalScoretext!.Text);
     }
 
+    [Theory]
+    [InlineData(45f)]
+    [InlineData(20f)]
+    public void Both_clocks_of_a_match_start_from_the_same_time_whatever_each_sides_group_says(float groupTime)
+    {
+        BuildSignedIn(5);
+        GameMachine.initialtime = groupTime;
+        InMatch(host: false);
+        Seconds(1.5f);
+        Assert.InRange(Find<Game.Play.Timer>().getremaintime(), Game.Play.Timer.DefaultInitialTime - 3f, Game.Play.Timer.DefaultInitialTime);
+
+        // A solo game afterwards takes its group's time again.
+        Enter(GameState.GameOver);
+        Find<Main>().MainMenu();
+        Find<Main>().Play();
+        Seconds(1.5f);
+        Assert.InRange(Find<Game.Play.Timer>().getremaintime(), groupTime - 3f, groupTime);
+    }
+
+    [Fact]
+    public void Each_matchs_results_list_only_its_own_scores()
+    {
+        BuildSignedIn(5);
+        for (var round = 1; round <= 2; round++)
+        {
+            InMatch(host: true);
+            GameMachine.score = 10 * round;
+            Relay.Deliver(9, "SendScore", ["Bo", round]);
+            Enter(GameState.GameOver);
+            Seconds(3);
+            Assert.Equal("Ann: " + (10 * round) + "\nBo: " + round, Multi.Score!.TotalScoretext!.Text);
+            Find<Main>().MainMenu();
+            Host.Step();
+        }
+    }
+
     [Fact]
     public void Leaving_a_match_sends_no_score_and_goes_back_to_the_lobby()
     {
