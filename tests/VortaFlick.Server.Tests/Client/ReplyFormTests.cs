@@ -175,7 +175,7 @@ public sealed class ReplyFormTests : IAsyncLifetime
         rig.StepUntil(() => token is not null);
         rig.Php.sendscore(token!, 77);
         rig.Php.checkmail(token!, _ => { });
-        rig.Php.sendmail(token!, "1,{}");
+        rig.Php.sendmail(token!, "1,{\"idname\":\"IDee\",\"token\":\"" + token + "\"}");
         rig.StepUntil(() => rig.Server.Server.Requests.Snapshot().Count == 4);
         rig.Host.Step(20);
 
