@@ -18,11 +18,17 @@ public sealed class IsolatedGame : IDisposable
     public IsolatedGame(BrokerUnderTest broker, string name)
     {
         Directory.CreateDirectory(folder);
-        var context = new GameContext();
-        var assembly = context.LoadFromAssemblyPath(typeof(HeadlessGame).Assembly.Location);
-        var open = assembly.GetType(typeof(HeadlessGame).FullName!)!.GetMethod(nameof(HeadlessGame.Open))!;
-        run = (Func<string, string>)open.Invoke(null, [folder, "127.0.0.1:" + broker.Port, broker.Username, broker.Password, name])!;
+        run = Load(typeof(HeadlessGame), nameof(HeadlessGame.Open), [folder, "127.0.0.1:" + broker.Port, broker.Username, broker.Password, name]);
         Name = name;
+    }
+
+    /// <summary>Calls the static <paramref name="method"/> of <paramref name="game"/> inside a fresh load context; it returns the game's command function.</summary>
+    internal static Func<string, string> Load(Type game, string method, object[] args)
+    {
+        var context = new GameContext();
+        var assembly = context.LoadFromAssemblyPath(game.Assembly.Location);
+        var open = assembly.GetType(game.FullName!)!.GetMethod(method)!;
+        return (Func<string, string>)open.Invoke(null, args)!;
     }
 
     public string Name { get; }
