@@ -104,6 +104,22 @@ public sealed class RelayBrokerTests
 
     [Theory]
     [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
+    public async Task A_last_will_under_someone_elses_id_clears_nothing(string brokerName)
+    {
+        await using var broker = await BrokerUnderTest.StartAsync(brokerName);
+        using var ann = new RelayProbe(broker, "Ann", 3);
+        using var bo = new RelayProbe(broker, "Bo", 7);
+        RelayProbe.PumpUntil(() => ann.Relay.OtherPlayers.Count == 1, ann, bo);
+
+        var rogue = await RawClient.ConnectAsync(broker, "666", will: "vf/1/ch/1/who/7");
+        rogue.Drop();
+        RelayProbe.PumpFor(TimeSpan.FromSeconds(1), ann, bo);
+        Assert.Empty(ann.Left);
+        Assert.Equal("Bo", Assert.Single(ann.Relay.OtherPlayers).Name);
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
     public async Task The_broker_stopped_and_started_mid_lobby(string brokerName)
     {
         await using var broker = await BrokerUnderTest.StartAsync(brokerName);
