@@ -100,19 +100,10 @@ public sealed class RelayBrokerTests
         Assert.Equal((666, "Rogue"), (only.Sender, only.Text(0)));
         Assert.Equal("Bo", ann.Relay.OtherPlayers.Single(p => p.Id == 7).Name);
         Assert.DoesNotContain(ann.Relay.OtherPlayers, p => p.Id == 666);
-    }
 
-    [Theory]
-    [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
-    public async Task A_last_will_under_someone_elses_id_clears_nothing(string brokerName)
-    {
-        await using var broker = await BrokerUnderTest.StartAsync(brokerName);
-        using var ann = new RelayProbe(broker, "Ann", 3);
-        using var bo = new RelayProbe(broker, "Bo", 7);
-        RelayProbe.PumpUntil(() => ann.Relay.OtherPlayers.Count == 1, ann, bo);
-
-        var rogue = await RawClient.ConnectAsync(broker, "666", will: "vf/1/ch/1/who/7");
-        rogue.Drop();
+        // A last will under someone else's id, fired by a dropped connection, clears nothing either.
+        var dying = await RawClient.ConnectAsync(broker, "667", will: "vf/1/ch/1/who/7");
+        dying.Drop();
         RelayProbe.PumpFor(TimeSpan.FromSeconds(1), ann, bo);
         Assert.Empty(ann.Left);
         Assert.Equal("Bo", Assert.Single(ann.Relay.OtherPlayers).Name);
