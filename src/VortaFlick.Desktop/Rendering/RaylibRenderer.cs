@@ -87,8 +87,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         PrewarmTextures(world);
     }
 
-    // A few milliseconds of each frame go to uploading art ahead of its first showing; once everything
-    // painted is up, the library is only looked through again now and then for art added or painted since.
+    // A few milliseconds of each frame go to uploading the letter bubbles ahead of the first round, whose
+    // first frames would otherwise upload dozens of them at once; other art goes up when first shown
+    // (uploading all of it ahead would hold textures for art a session may never show).
     private static readonly TimeSpan PrewarmBudget = TimeSpan.FromMilliseconds(2);
     private long prewarmFrame;
     private long nextPrewarm;
@@ -101,7 +102,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        nextPrewarm = prewarmFrame + (textures.Prewarm(world.Sprites, PrewarmBudget) ? 1 : 30);
+        nextPrewarm = prewarmFrame + (textures.Prewarm(world.Sprites, VortaFlick.Game.Art.BubbleArt.Sets, PrewarmBudget) ? 1 : 30);
     }
 
     public unsafe ImageData CaptureScreen()

@@ -60,15 +60,20 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Uploads scene art that is painted but not drawn yet, for at most <paramref name="budget"/> of this
+    /// Uploads the painted art of <paramref name="sets"/> not drawn yet, for at most <paramref name="budget"/> of this
     /// frame, so a screen or a bubble shown for the first time finds its texture ready instead of
     /// stalling its frame. Returns whether anything was left for later frames.
     /// </summary>
-    public bool Prewarm(SpriteLibrary library, TimeSpan budget)
+    public bool Prewarm(SpriteLibrary library, IReadOnlyList<string> sets, TimeSpan budget)
     {
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        foreach (var set in library.All)
+        foreach (var name in sets)
         {
+            if (library.Find(name) is not { } set)
+            {
+                continue;
+            }
+
             var frames = set.Frames;
             for (var i = 0; i < frames.Count; i++)
             {

@@ -27,6 +27,10 @@ public static class BubbleArt
     public const string HintDisc = "hintdisc";
     public const string Spark = "spark";
 
+    /// <summary>Every sprite set painted here: the art the first round needs the moment PLAY is pressed.</summary>
+    public static IReadOnlyList<string> Sets { get; } =
+        [BubbleFrames.PlacasBlue, BubbleFrames.PlacasGreen, BubbleFrames.Placas, BubbleFrames.Sombras, BubbleFrames.SombrasGreen, Halo, Sparkle, HintDisc, Spark];
+
     private const int RestingPixels = 256;
     private const int MovingPixels = 112;
 

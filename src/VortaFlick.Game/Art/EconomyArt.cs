@@ -36,18 +36,21 @@ public static class EconomyArt
         }
     }
 
+    // Painted by the art workers (or by whoever draws them first), not while the scene is built.
     private static IReadOnlyList<(string, ImageData)> PaintAll() =>
     [
-        (WildCard, Smiley(new Color(1f, 0.82f, 0.2f), new Color(0.95f, 0.55f, 0.1f))),
-        (WildCardGrey, Smiley(new Color(0.62f, 0.62f, 0.62f), new Color(0.42f, 0.42f, 0.42f))),
-        (ExtraTime, Clock(new Color(0.3f, 0.8f, 0.95f), new Color(0.1f, 0.45f, 0.8f))),
-        (ExtraTimeGrey, Clock(new Color(0.62f, 0.62f, 0.62f), new Color(0.42f, 0.42f, 0.42f))),
-        (Dot, new Painter(64, 64).Disc(32, 32, 30, d => Color.Lerp(new Color(1f, 0.5f, 0.6f), new Color(0.8f, 0.05f, 0.2f), d)).Image),
-        (Ring, new Painter(Size, Size).Ring(64, 64, 50, 60, new Color(1, 1, 1, 0.55f)).Image),
-        (FullRing, new Painter(Size, Size).Ring(64, 64, 46, 63, new Color(1f, 0.3f, 0.45f)).Image),
-        (Hand, PaintHand()),
-        (Glow, new Painter(Size, Size).Disc(64, 64, 62, d => Color.White.WithAlpha(MathF.Pow(1 - d, 1.6f))).Image),
+        (WildCard, Ahead(() => Smiley(new Color(1f, 0.82f, 0.2f), new Color(0.95f, 0.55f, 0.1f)))),
+        (WildCardGrey, Ahead(() => Smiley(new Color(0.62f, 0.62f, 0.62f), new Color(0.42f, 0.42f, 0.42f)))),
+        (ExtraTime, Ahead(() => Clock(new Color(0.3f, 0.8f, 0.95f), new Color(0.1f, 0.45f, 0.8f)))),
+        (ExtraTimeGrey, Ahead(() => Clock(new Color(0.62f, 0.62f, 0.62f), new Color(0.42f, 0.42f, 0.42f)))),
+        (Dot, ArtPreparation.Ahead(64, 64, () => new Painter(64, 64).Disc(32, 32, 30, d => Color.Lerp(new Color(1f, 0.5f, 0.6f), new Color(0.8f, 0.05f, 0.2f), d)).Image)),
+        (Ring, Ahead(() => new Painter(Size, Size).Ring(64, 64, 50, 60, new Color(1, 1, 1, 0.55f)).Image)),
+        (FullRing, Ahead(() => new Painter(Size, Size).Ring(64, 64, 46, 63, new Color(1f, 0.3f, 0.45f)).Image)),
+        (Hand, Ahead(PaintHand)),
+        (Glow, Ahead(() => new Painter(Size, Size).Disc(64, 64, 62, d => Color.White.WithAlpha(MathF.Pow(1 - d, 1.6f))).Image)),
     ];
+
+    private static ImageData Ahead(Func<ImageData> paint) => ArtPreparation.Ahead(Size, Size, paint);
 
     private static ImageData Smiley(Color light, Color deep)
     {

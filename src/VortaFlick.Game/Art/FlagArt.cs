@@ -41,8 +41,9 @@ public static class FlagArt
         var flagFrames = new ListManager().Flaglist;
         for (var i = 0; i < FrameCount; i++)
         {
+            // Painted by the art workers (or by whoever draws it first), not while the scene is built.
             var flag = Array.IndexOf(flagFrames, i);
-            frames[i] = Paint(flag < 0 ? (_, _) => new Color(0.85f, 0.87f, 0.9f, 1) : Pattern(flag));
+            frames[i] = ArtPreparation.Ahead(Pixels, Pixels, () => Paint(flag < 0 ? (_, _) => new Color(0.85f, 0.87f, 0.9f, 1) : Pattern(flag)));
         }
 
         return frames;

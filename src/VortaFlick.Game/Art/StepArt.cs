@@ -36,23 +36,31 @@ public static class StepArt
             frames[i] = new Painter(192, 96).Image;
         }
 
+        // The stars and the arrow are painted by the art workers, not while the scene is built.
         var gold = new Color(1f, 0.82f, 0.3f);
         for (var stars = 1; stars <= 3; stars++)
         {
-            var p = new Painter(192, 96);
-            for (var s = 0; s < stars; s++)
+            var count = stars;
+            frames[2 + stars] = ArtPreparation.Ahead(192, 96, () =>
             {
-                var cx = 96 + ((s - ((stars - 1) / 2f)) * 60);
-                IconPainter.Polygon(p, IconPainter.Star(cx, 48, 28, 12), gold);
-            }
+                var p = new Painter(192, 96);
+                for (var s = 0; s < count; s++)
+                {
+                    var cx = 96 + ((s - ((count - 1) / 2f)) * 60);
+                    IconPainter.Polygon(p, IconPainter.Star(cx, 48, 28, 12), gold);
+                }
 
-            frames[2 + stars] = p.Image;
+                return p.Image;
+            });
         }
 
-        var arrow = new Painter(192, 96);
-        IconPainter.Stroke(arrow, new System.Numerics.Vector2(20, 48), new System.Numerics.Vector2(140, 48), 18, Color.White);
-        IconPainter.Polygon(arrow, [new(130, 14), new(180, 48), new(130, 82)], Color.White);
-        frames[13] = arrow.Image;
+        frames[13] = ArtPreparation.Ahead(192, 96, () =>
+        {
+            var arrow = new Painter(192, 96);
+            IconPainter.Stroke(arrow, new System.Numerics.Vector2(20, 48), new System.Numerics.Vector2(140, 48), 18, Color.White);
+            IconPainter.Polygon(arrow, [new(130, 14), new(180, 48), new(130, 82)], Color.White);
+            return arrow.Image;
+        });
         return frames;
     }
 }

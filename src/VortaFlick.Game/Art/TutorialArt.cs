@@ -45,12 +45,12 @@ public static class TutorialArt
 
     private static IReadOnlyList<(string, ImageData)> PaintAll() =>
     [
-        (SwitchOn, PaintSwitch(on: true)),
-        (SwitchOff, PaintSwitch(on: false)),
-        (Hand, PaintHand()),
+        (SwitchOn, ArtPreparation.Ahead(200, 100, () => PaintSwitch(on: true))),
+        (SwitchOff, ArtPreparation.Ahead(200, 100, () => PaintSwitch(on: false))),
+        (Hand, ArtPreparation.Ahead(128, 160, PaintHand)),
         (TouchMark, Glyph(p => p.Ring(48, 48, 30, 40, Ink).Disc(48, 48, 14, new Color(1, 1, 1, 0.8f)))),
-        (ArrowRight, PaintArrow(right: true)),
-        (ArrowLeft, PaintArrow(right: false)),
+        (ArrowRight, ArtPreparation.Ahead(192, 96, () => PaintArrow(right: true))),
+        (ArrowLeft, ArtPreparation.Ahead(192, 96, () => PaintArrow(right: false))),
         (Music, Glyph(p =>
         {
             IconPainter.Stroke(p, new Vector2(38, 70), new Vector2(38, 20), 8, Ink);
@@ -63,8 +63,12 @@ public static class TutorialArt
         {
             p.RoundedRect(14, 36, 18, 24, 3, Ink);
             IconPainter.Polygon(p, [new(30, 36), new(52, 18), new(52, 78), new(30, 60)], Ink);
-            IconPainter.Arc(p, 56, 48, 16, 6, -50, 50, Ink);
-            IconPainter.Arc(p, 56, 48, 28, 6, -50, 50, Ink);
+            // Arcs take angles from 0 to 360, so each wave is drawn as its upper and lower half.
+            foreach (var r in new[] { 16f, 28f })
+            {
+                IconPainter.Arc(p, 56, 48, r, 6, 310, 360, Ink);
+                IconPainter.Arc(p, 56, 48, r, 6, 0, 50, Ink);
+            }
         })),
         (Video, Glyph(p =>
         {
@@ -86,12 +90,13 @@ public static class TutorialArt
         })),
     ];
 
-    private static ImageData Glyph(Action<Painter> paint)
+    // Painted by the art workers (or by whoever draws it first), not while the scene is built.
+    private static ImageData Glyph(Action<Painter> paint) => ArtPreparation.Ahead(96, 96, () =>
     {
         var p = new Painter(96, 96);
         paint(p);
         return p.Image;
-    }
+    });
 
     /// <summary>A switch: a track with its knob at the right and a warm colour when on, grey with the knob at the left when off.</summary>
     private static ImageData PaintSwitch(bool on)
