@@ -63,8 +63,12 @@ public static class TutorialArt
         {
             p.RoundedRect(14, 36, 18, 24, 3, Ink);
             IconPainter.Polygon(p, [new(30, 36), new(52, 18), new(52, 78), new(30, 60)], Ink);
-            IconPainter.Arc(p, 56, 48, 16, 6, -50, 50, Ink);
-            IconPainter.Arc(p, 56, 48, 28, 6, -50, 50, Ink);
+            // Arcs take angles from 0 to 360, so each wave is drawn as its upper and lower half.
+            foreach (var r in new[] { 16f, 28f })
+            {
+                IconPainter.Arc(p, 56, 48, r, 6, 310, 360, Ink);
+                IconPainter.Arc(p, 56, 48, r, 6, 0, 50, Ink);
+            }
         })),
         (Video, Glyph(p =>
         {

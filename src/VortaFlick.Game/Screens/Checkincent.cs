@@ -32,6 +32,9 @@ public sealed class Checkincent : Behaviour
         }
     }
 
-    /// <summary>A rewarded video can be shown now.</summary>
-    public bool AnyIncent() => AdsManager.AnyIncent(World);
+    /// <summary>
+    /// A rewarded video can be shown now and the player has not switched video offers off in the
+    /// settings (an offer switched off stays hidden for the rest of the run, as one without a video does).
+    /// </summary>
+    public bool AnyIncent() => AdsManager.AnyIncent(World) && GameMachine.showincents;
 }

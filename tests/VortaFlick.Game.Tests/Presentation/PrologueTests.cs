@@ -11,7 +11,13 @@ namespace VortaFlick.Game.Tests.Presentation;
 /// <summary>The first-run prologue in the real scene, started from an empty data folder and played with scripted input.</summary>
 public sealed class PrologueTests : GameTestBase
 {
-    public PrologueTests() => PlayFirstRunPrologue = true;
+    public PrologueTests()
+    {
+        PlayFirstRunPrologue = true;
+
+        // No game server answers here (a closed port), whatever runs on this machine's usual one.
+        Settings["Web:Url"] = "http://127.0.0.1:9/";
+    }
 
     private World W => Host.World;
 

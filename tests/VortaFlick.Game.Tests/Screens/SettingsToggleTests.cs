@@ -157,4 +157,24 @@ public sealed class SettingsToggleTests : ScreensTestBase
         Host.Step();
         Assert.Equal(expected, label.Text);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_shops_video_offer_shows_only_while_video_offers_are_on(bool offers)
+    {
+        BuildScreens();
+        OpenSettings();
+        if (!offers)
+        {
+            Press(Toggle<ToggleControllerVideo>());
+        }
+
+        Enter(GameState.MainMenu);
+        Seconds(0.5f);
+        Enter(GameState.ShopMenu);
+        Seconds(0.5f);
+        var offer = World.FindByName("VideoOffer")!;
+        Assert.Equal(offers, offer.ActiveInHierarchy);
+    }
 }
