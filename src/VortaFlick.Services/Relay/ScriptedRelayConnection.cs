@@ -72,7 +72,7 @@ public sealed class ScriptedRelayConnection(int playerId) : IRelayConnection
     /// <summary>A player appears in <paramref name="channel"/> (or changes its presence).</summary>
     public void Arrive(int channel, int id, string name, string waiting = "")
     {
-        if (view.Apply(channel, id, new RelayPlayer(id, name, waiting)) == PresenceChange.Joined && channel == Channel)
+        if (view.Apply(channel, id, new RelayPlayer(id, name, waiting)) == PresenceChange.Joined && channel == Channel && id != PlayerId)
         {
             PlayerJoined?.Invoke(new RelayPlayer(id, name, waiting));
         }
@@ -82,7 +82,7 @@ public sealed class ScriptedRelayConnection(int playerId) : IRelayConnection
     public void Depart(int channel, int id)
     {
         var before = view.Players(channel).FirstOrDefault(p => p.Id == id);
-        if (view.Apply(channel, id, null) == PresenceChange.Left && channel == Channel)
+        if (view.Apply(channel, id, null) == PresenceChange.Left && channel == Channel && id != PlayerId)
         {
             PlayerLeft?.Invoke(before);
         }

@@ -186,4 +186,33 @@ public sealed class MatchmakingTests : RelayTestBase
         Multi.OnStartMulti();
         Assert.Equal(RelayTarget.Others, Relay.Sent.Single(s => s.Method == "StartMulti").Target);
     }
+
+    [Fact]
+    public void The_multiplayer_room_takes_a_channel_of_its_own_and_counts_down_from_the_latest_arrival()
+    {
+        BuildSignedIn(5);
+        Relay.Arrive(5, 40, "Elsewhere");                     // channel 5 is taken by another match
+        Find<Main>().WaitMulti();
+        Assert.Equal(RelayWaiting.Multi, Relay.Waiting);
+        Assert.Equal(1, Relay.ListRequests);
+        Relay.ReplyChannelList();
+        Assert.Equal(6, GameMachine.finalchan);
+        Assert.Equal(6, Relay.Channel);
+        Relay.Arrive(6, 5, "Ann");
+
+        // Frozen until someone arrives in the room's channel.
+        Seconds(12);
+        Assert.Equal(GameState.WaitMulti, GameMachine.gameState);
+        Relay.Arrive(6, 8, "Bo");
+        Seconds(1);
+        var room = Find<MenuWaitMulti>();
+        Assert.Equal(("Bo", "Ann", "??", "??"), (room.thisplayer!.Text, room.rival1!.Text, room.rival2!.Text, room.rival3!.Text));
+        Seconds(5);
+        Relay.Arrive(6, 9, "Cy");                             // a later arrival restarts the count
+        Seconds(9.8f);
+        Assert.Equal(GameState.WaitMulti, GameMachine.gameState);
+        Seconds(0.4f);
+        Assert.Equal(GameState.PlayingMulti, GameMachine.gameState);
+        Assert.True(GameMachine.Master);
+    }
 }

@@ -100,6 +100,13 @@ public sealed class RelayBrokerTests
         Assert.Equal((666, "Rogue"), (only.Sender, only.Text(0)));
         Assert.Equal("Bo", ann.Relay.OtherPlayers.Single(p => p.Id == 7).Name);
         Assert.DoesNotContain(ann.Relay.OtherPlayers, p => p.Id == 666);
+
+        // A last will under someone else's id, fired by a dropped connection, clears nothing either.
+        var dying = await RawClient.ConnectAsync(broker, "667", will: "vf/1/ch/1/who/7");
+        dying.Drop();
+        RelayProbe.PumpFor(TimeSpan.FromSeconds(1), ann, bo);
+        Assert.Empty(ann.Left);
+        Assert.Equal("Bo", Assert.Single(ann.Relay.OtherPlayers).Name);
     }
 
     [Theory]
