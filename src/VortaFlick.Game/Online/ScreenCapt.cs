@@ -22,29 +22,25 @@ public sealed class ScreenCapt : Behaviour, IGameplayCapture
     /// <summary>The screen size in pixels when the last capture began.</summary>
     public int width, height;
 
-    public void CaptMenu() => StartRoutine(TakeScreenshotMenu(), nameof(TakeScreenshotMenu));
+    public void CaptMenu() => TakeScreenshotMenu();
 
-    public void CaptGameplay() => StartRoutine(TakeScreenshotGame(), nameof(TakeScreenshotGame));
+    public void CaptGameplay() => TakeScreenshotGame();
 
-    public IEnumerator TakeScreenshotMenu()
+    /// <summary>Starts the result screen's capture; the game-over screen calls it by name, so it starts the routine itself.</summary>
+    public void TakeScreenshotMenu() => StartRoutine(Capture(image => menucap = image), nameof(TakeScreenshotMenu));
+
+    /// <summary>Starts the game's capture.</summary>
+    public void TakeScreenshotGame() => StartRoutine(Capture(image => gameplaycap = image), nameof(TakeScreenshotGame));
+
+    // Notes the screen size, waits until the frame has been drawn, then keeps the whole screen.
+    private IEnumerator Capture(Action<ImageData> keep)
     {
         width = World.Screen.Width;
         height = World.Screen.Height;
         yield return Wait.EndOfFrame;
         if (World.Routines.CurrentRenderer is { } renderer)
         {
-            menucap = renderer.CaptureScreen();
-        }
-    }
-
-    public IEnumerator TakeScreenshotGame()
-    {
-        width = World.Screen.Width;
-        height = World.Screen.Height;
-        yield return Wait.EndOfFrame;
-        if (World.Routines.CurrentRenderer is { } renderer)
-        {
-            gameplaycap = renderer.CaptureScreen();
+            keep(renderer.CaptureScreen());
         }
     }
 }

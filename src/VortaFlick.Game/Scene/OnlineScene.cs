@@ -102,9 +102,9 @@ public static class OnlineScene
         HttpWebServerClient? host = null;
         if (url.Length > 0)
         {
-            if (Uri.TryCreate(url.EndsWith('/') ? url : url + "/", UriKind.Absolute, out var root) && (root.Scheme == Uri.UriSchemeHttp || root.Scheme == Uri.UriSchemeHttps))
+            if (Root(url) is { } root)
             {
-                host = new HttpWebServerClient(root, world.Post, TimeSpan.FromSeconds(Math.Clamp(context.Settings.GetFloat(TimeoutSetting, 10), 1, 120)));
+                host = new HttpWebServerClient(root, world.Post, Timeout(context));
             }
             else
             {
@@ -114,6 +114,14 @@ public static class OnlineScene
 
         world.CreateObject("Voice").AddComponent(new Play.Voice { soundhost = host, decoder = context.AudioDecoder });
     }
+
+    /// <summary>An http(s) root address ending in "/", or null when the setting is not one.</summary>
+    private static Uri? Root(string url) =>
+        Uri.TryCreate(url.EndsWith('/') ? url : url + "/", UriKind.Absolute, out var root) && (root.Scheme == Uri.UriSchemeHttp || root.Scheme == Uri.UriSchemeHttps)
+            ? root
+            : null;
+
+    private static TimeSpan Timeout(GameContext context) => TimeSpan.FromSeconds(Math.Clamp(context.Settings.GetFloat(TimeoutSetting, 10), 1, 120));
 
     private static string Host(string value, string fallback)
     {
@@ -129,20 +137,19 @@ public static class OnlineScene
     private static Php WebClient(World world, GameContext context)
     {
         var url = context.Settings.Get(UrlSetting, DefaultUrl);
-        if (!Uri.TryCreate(url.EndsWith('/') ? url : url + "/", UriKind.Absolute, out var root) || (root.Scheme != Uri.UriSchemeHttp && root.Scheme != Uri.UriSchemeHttps))
+        if (Root(url) is not { } root)
         {
             Engine.Diagnostics.Log.Warning("The setting " + UrlSetting + " is not an http(s) address; the default is used");
             root = new Uri(DefaultUrl);
         }
 
-        var seconds = Math.Clamp(context.Settings.GetFloat(TimeoutSetting, 10), 1, 120);
         var o = world.CreateObject("PhpManager");
         o.Tag = Php.Tag;
         var enabled = context.Settings.GetBool(EnabledSetting, true);
         return o.AddComponent(new Php
         {
             PHP_URL = root.AbsoluteUri,
-            client = enabled ? new HttpWebServerClient(root, world.Post, TimeSpan.FromSeconds(seconds)) : null,
+            client = enabled ? new HttpWebServerClient(root, world.Post, Timeout(context)) : null,
         });
     }
 

@@ -63,7 +63,7 @@ public static partial class SocialScene
         var o = world.CreateTemplate(name, parent);
         o.LocalPosition = local;
         o.AddComponent(new Sprite { SpriteSet = PanelArt.Set, FrameName = frame, Size = size });
-        TextPart(world, o, name + "Label", new Vector3(0, 4, -1), size.Y * 0.46f, label);
+        TextPart(world, o, name + "Label", new Vector3(0, 4, -1), size.Y * 0.56f, label);
         o.AddComponent(new BoxCollider { Size = size });
         o.AddComponent(new Engine.Input.Button { Target = target, Method = method });
         return o;

@@ -74,6 +74,18 @@ public sealed class ShareTests : GameTestBase
     }
 
     [Fact]
+    public void The_game_over_screen_asks_for_the_result_capture_by_name_and_gets_it()
+    {
+        Build();
+        var caps = Host.World.FindWithTag(ScreenCapt.Tag)!.GetComponent<ScreenCapt>()!;
+
+        Results.CaptMenu();
+        Host.Step();
+
+        Assert.NotNull(caps.menucap);
+    }
+
+    [Fact]
     public void A_capture_is_taken_once_the_frame_is_drawn_at_the_screen_size()
     {
         Build();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using VortaFlick.Engine.Hosting;
 using VortaFlick.Game.Online;
 using VortaFlick.Services.Web;
@@ -34,20 +33,7 @@ public sealed class ClientRig : IAsyncDisposable
         new(await ServerHost.StartAsync(), timeout ?? TimeSpan.FromSeconds(10));
 
     /// <summary>Steps frames until <paramref name="done"/> holds; the wall-clock bound only guards against a hang.</summary>
-    public void StepUntil(Func<bool> done)
-    {
-        var guard = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (guard.Elapsed > TimeSpan.FromSeconds(20))
-            {
-                throw new TimeoutException("no completion arrived");
-            }
-
-            Thread.Sleep(2);
-            Host.Step();
-        }
-    }
+    public void StepUntil(Func<bool> done) => Frames.Until(Host, done);
 
     /// <summary>The raw query of the only request to <paramref name="path"/>.</summary>
     public string? RawQueryOf(string path) => Assert.Single(Server.Server.Requests.For(path)).RawQuery;

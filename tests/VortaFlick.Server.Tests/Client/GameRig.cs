@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Reflection;
 using VortaFlick.Engine.Audio;
 using VortaFlick.Engine.Diagnostics;
@@ -73,20 +72,7 @@ public sealed class GameRig : IDisposable
     }
 
     /// <summary>Steps frames until <paramref name="done"/> holds; the wall-clock bound only guards against a hang.</summary>
-    public void StepUntil(Func<bool> done)
-    {
-        var guard = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (guard.Elapsed > TimeSpan.FromSeconds(20))
-            {
-                throw new TimeoutException("the game did not get there");
-            }
-
-            Thread.Sleep(2);
-            Host.Step();
-        }
-    }
+    public void StepUntil(Func<bool> done) => Frames.Until(Host, done);
 
     /// <summary>Types <paramref name="text"/> on the window's keyboard and presses Enter.</summary>
     public void Type(string text)
