@@ -105,6 +105,23 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         nextPrewarm = prewarmFrame + (textures.Prewarm(world.Sprites, VortaFlick.Game.Art.BubbleArt.Sets, PrewarmBudget) ? 1 : 30);
     }
 
+    /// <summary>
+    /// Whether to draw <paramref name="image"/> now. In the frames before the first screen answers, a
+    /// picture the art workers have not painted yet is left out (and handed to them) rather than painted
+    /// here, so those frames overlap the painting instead of waiting for it; from the first interactive
+    /// frame on every picture is drawn, painted here if need be, so settled frames are always whole.
+    /// </summary>
+    private bool ReadyToDraw(ImageData image)
+    {
+        if (image.IsPainted || prewarmFrame >= Hosting.DesktopHost.InteractiveFrame - 1 || textures.Holds(image))
+        {
+            return true;
+        }
+
+        VortaFlick.Game.Art.ArtPreparation.Enqueue(image);
+        return false;
+    }
+
     public unsafe ImageData CaptureScreen()
     {
         // Pending batched geometry must reach the framebuffer before it is read back.
@@ -242,6 +259,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         var tr = ToScreen(transform.TransformPoint(new Vector3(right, top, 0)));
         var (u0, u1) = flipX ? (1f, 0f) : (0f, 1f);
         var minification = MathF.Max(image.Width / MathF.Max(1f, Vector2.Distance(tl, tr)), image.Height / MathF.Max(1f, Vector2.Distance(tl, bl)));
+        if (!ReadyToDraw(image))
+        {
+            return;
+        }
+
         TexturedQuad(textures.Get(image, pinned, minification), tl, bl, br, tr, u0, u1, colour);
     }
 

@@ -97,6 +97,9 @@ internal sealed class TextureCache : IDisposable
         return false;
     }
 
+    /// <summary>Whether <paramref name="image"/> is uploaded (as it is now).</summary>
+    public bool Holds(ImageData image) => entries.TryGetValue(image.Id, out var entry) && entry.Version == image.Version;
+
     /// <summary>Called once per drawn frame; releases unpinned pictures left undrawn too long.</summary>
     public void EndFrame()
     {

@@ -24,11 +24,14 @@ public static class ArtPreparation
     /// <summary>At most this many workers paint at once; the window's own thread keeps a core.</summary>
     public static int MaxWorkers { get; } = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
 
-    /// <summary>A picture painted by <paramref name="paint"/> when first needed, queued to be painted ahead.</summary>
-    public static ImageData Ahead(int width, int height, Func<ImageData> paint)
+    /// <summary>
+    /// A picture painted by <paramref name="paint"/> when first needed, queued to be painted ahead;
+    /// <paramref name="afterScreens"/> for art the menu does not show, so the menu's own comes first.
+    /// </summary>
+    public static ImageData Ahead(int width, int height, Func<ImageData> paint, bool afterScreens = false)
     {
         var image = Later(width, height, paint);
-        Enqueue(image);
+        Enqueue(image, afterScreens);
         return image;
     }
 

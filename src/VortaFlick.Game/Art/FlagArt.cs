@@ -43,7 +43,7 @@ public static class FlagArt
         {
             // Painted by the art workers (or by whoever draws it first), not while the scene is built.
             var flag = Array.IndexOf(flagFrames, i);
-            frames[i] = ArtPreparation.Ahead(Pixels, Pixels, () => Paint(flag < 0 ? (_, _) => new Color(0.85f, 0.87f, 0.9f, 1) : Pattern(flag)));
+            frames[i] = ArtPreparation.Ahead(Pixels, Pixels, () => Paint(flag < 0 ? (_, _) => new Color(0.85f, 0.87f, 0.9f, 1) : Pattern(flag)), afterScreens: true);
         }
 
         return frames;

@@ -51,7 +51,7 @@ public static class StepArt
                 }
 
                 return p.Image;
-            });
+            }, afterScreens: true);
         }
 
         frames[13] = ArtPreparation.Ahead(192, 96, () =>
@@ -60,7 +60,7 @@ public static class StepArt
             IconPainter.Stroke(arrow, new System.Numerics.Vector2(20, 48), new System.Numerics.Vector2(140, 48), 18, Color.White);
             IconPainter.Polygon(arrow, [new(130, 14), new(180, 48), new(130, 82)], Color.White);
             return arrow.Image;
-        });
+        }, afterScreens: true);
         return frames;
     }
 }

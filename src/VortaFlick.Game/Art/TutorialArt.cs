@@ -45,12 +45,12 @@ public static class TutorialArt
 
     private static IReadOnlyList<(string, ImageData)> PaintAll() =>
     [
-        (SwitchOn, ArtPreparation.Ahead(200, 100, () => PaintSwitch(on: true))),
-        (SwitchOff, ArtPreparation.Ahead(200, 100, () => PaintSwitch(on: false))),
-        (Hand, ArtPreparation.Ahead(128, 160, PaintHand)),
+        (SwitchOn, ArtPreparation.Ahead(200, 100, () => PaintSwitch(on: true), afterScreens: true)),
+        (SwitchOff, ArtPreparation.Ahead(200, 100, () => PaintSwitch(on: false), afterScreens: true)),
+        (Hand, ArtPreparation.Ahead(128, 160, PaintHand, afterScreens: true)),
         (TouchMark, Glyph(p => p.Ring(48, 48, 30, 40, Ink).Disc(48, 48, 14, new Color(1, 1, 1, 0.8f)))),
-        (ArrowRight, ArtPreparation.Ahead(192, 96, () => PaintArrow(right: true))),
-        (ArrowLeft, ArtPreparation.Ahead(192, 96, () => PaintArrow(right: false))),
+        (ArrowRight, ArtPreparation.Ahead(192, 96, () => PaintArrow(right: true), afterScreens: true)),
+        (ArrowLeft, ArtPreparation.Ahead(192, 96, () => PaintArrow(right: false), afterScreens: true)),
         (Music, Glyph(p =>
         {
             IconPainter.Stroke(p, new Vector2(38, 70), new Vector2(38, 20), 8, Ink);
@@ -96,7 +96,7 @@ public static class TutorialArt
         var p = new Painter(96, 96);
         paint(p);
         return p.Image;
-    });
+    }, afterScreens: true);
 
     /// <summary>A switch: a track with its knob at the right and a warm colour when on, grey with the knob at the left when off.</summary>
     private static ImageData PaintSwitch(bool on)
