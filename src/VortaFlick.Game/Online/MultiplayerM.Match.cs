@@ -56,10 +56,13 @@ public sealed partial class MultiplayerM
     private void EnterWaitMultiB()
     {
         leftmatch = false;
-        if (GameMachine.finalchan >= FirstMatchChannel)
+        if (GameMachine.finalchan >= FirstMatchChannel && relay is not null)
         {
-            relay?.SetWaiting(RelayWaiting.None);
-            relay?.JoinChannel(GameMachine.finalchan);
+            relay.SetWaiting(RelayWaiting.None);
+            relay.JoinChannel(GameMachine.finalchan);
+
+            // Player numbers go by arrival in the room: the host is 0, each friend the next.
+            GameMachine.thisplayer = Math.Clamp(relay.OtherPlayers.Count, 1, 3);
         }
     }
 
@@ -82,6 +85,11 @@ public sealed partial class MultiplayerM
         if (GameMachine.Master)
         {
             matchhost = MyId;
+        }
+        else if (matchhost == 0 && relay?.OtherPlayers is [var first, ..])
+        {
+            // A multiplayer room's host is the device that opened it, the first to arrive there.
+            matchhost = first.Id;
         }
 
         foreach (var p in relay?.OtherPlayers ?? [])

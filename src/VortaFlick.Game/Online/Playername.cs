@@ -23,9 +23,24 @@ public sealed class Playername : Behaviour
         GameMachine.MainMenu += setname;
     }
 
-    protected override void OnDestroyed() => GameMachine.MainMenu -= setname;
+    protected override void OnDestroyed()
+    {
+        GameMachine.MainMenu -= setname;
+        if (relay is not null)
+        {
+            relay.PlayerJoined -= OnNetworkPlayerJoin;
+        }
+    }
 
-    protected override void OnStarted() => setname();
+    protected override void OnStarted()
+    {
+        if (relay is not null)
+        {
+            relay.PlayerJoined += OnNetworkPlayerJoin;
+        }
+
+        setname();
+    }
 
     protected override void OnFrame()
     {

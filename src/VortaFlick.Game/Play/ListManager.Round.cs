@@ -84,7 +84,10 @@ public sealed partial class ListManager
     {
         // The start delay is over whatever follows: a card or the offer holds the game in its own name.
         GameMachine.ReleasePause(StartHold);
-        if (actualstate == Showstate.CARTA)
+
+        // A card is up, or a power-up's challenge waits for its free press: the offer's answer would
+        // send that challenge back to waiting for its condition.
+        if (actualstate is Showstate.CARTA or Showstate.ANIM)
         {
             return;
         }

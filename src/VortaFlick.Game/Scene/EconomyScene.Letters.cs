@@ -103,6 +103,8 @@ public static partial class EconomyScene
         return splash;
     }
 
+    private const float OfferX = 520;
+
     /// <summary>The shop screen's ruby count and its video-for-a-ruby offer.</summary>
     private static void BuildMenuDisplay(World world, GameObject splash)
     {
@@ -115,8 +117,10 @@ public static partial class EconomyScene
         count.GameObject.AddComponent(new DiamondDisplay { _text = count, splash = splash });
         var display = count.GameObject.GetComponent<DiamondDisplay>()!;
         var offer = world.CreateObject("VideoOffer", content);
-        offer.LocalPosition = new Vector3(0, -300, -3);
-        UiKit.PillButton(world, "VideoButton", offer, Vector3.Zero, new Vector2(760, 150), "Video: +1 ruby", warm: false, display.BuyIncen);
-        offer.AddComponent(new Checkincent { xbefore = 0, xafter = 0 });
+        offer.LocalPosition = new Vector3(OfferX, 140, -3);
+        UiKit.PillButton(world, "VideoButton", offer, Vector3.Zero, new Vector2(480, 130), "Video: +1 ruby", warm: false, display.BuyIncen);
+
+        // Beside the count in this screen's layout, whatever the challenges.
+        offer.AddComponent(new Checkincent { xbefore = OfferX, xafter = OfferX });
     }
 }

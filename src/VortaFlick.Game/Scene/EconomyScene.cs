@@ -44,6 +44,7 @@ public static partial class EconomyScene
         Plus(world, column, counter, white, shop);
         var wild = PowerButton<PowerController>(world, column, "PowerSmiley", new Vector3(0, 60, 0), EconomyArt.WildCardGrey, counter, shop, pink);
         var time = PowerButton<PowerControllerTime>(world, column, "PowerTime", new Vector3(0, -260, 0), EconomyArt.ExtraTimeGrey, counter, shop, pink);
+        Connector(world, column, counter.GameObject, wild);
         BuildMenuDisplay(world, white);
         var hints = NoviceHint(world);
 
@@ -142,6 +143,15 @@ public static partial class EconomyScene
         obj.AddComponent(new Button { Target = controller, Method = nameof(PowerController.UsePower) });
         obj.LocalScale = Vector3.Zero;
         return obj;
+    }
+
+    // A faint bar from the counter down to the wild-card button, stretched to their distance.
+    private static void Connector(World world, GameObject column, GameObject counter, GameObject button)
+    {
+        var bar = world.CreateObject("Connector", column);
+        bar.LocalPosition = (counter.LocalPosition + button.LocalPosition) / 2 + new Vector3(0, 0, 1);
+        Picture(bar, WordPlayScene.Sprites, "button", new Vector2(14, 1), new Color(1, 1, 1, 0.25f));
+        bar.AddComponent(new LineaDiamante { PowerUp = button, Diamante = counter, ScaleFactor = 1 / 420f });
     }
 
     private static GameObject Splash(World world, GameObject templates, string name, Color color, float size)

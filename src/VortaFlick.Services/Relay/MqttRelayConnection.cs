@@ -160,6 +160,14 @@ public sealed partial class MqttRelayConnection : IRelayConnection
         }
 
         commands.Writer.TryWrite(new Command(CommandKind.Stop));
+
+        // Connected, the worker says goodbye first (presence and kept calls cleared); offline it may be
+        // sleeping through a back-off, which only the cancellation cuts short.
+        if (!connected)
+        {
+            stop.Cancel();
+        }
+
         try
         {
             worker?.Wait(TimeSpan.FromSeconds(5));

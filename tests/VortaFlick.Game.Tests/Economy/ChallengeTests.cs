@@ -210,6 +210,35 @@ public sealed class ChallengeTests : EconomyTestBase
         Assert.Equal("ChalTime", CardUp);
     }
 
+    [Fact]
+    public void A_video_offer_due_at_that_game_start_does_not_cut_the_waiting_extra_time_challenge_short()
+    {
+        Videos.Ready = true;
+        Progress(3, 4);
+        Field.incenttime = 5;
+        NextGame();
+        Host.Step(2);
+        Assert.Equal("ChalTime", CardUp);
+        Ok();
+        Field.actualstate = Showstate.CARTB;
+        Host.Step(2);
+        Ok(3f);
+        Assert.Equal(Showstate.ANIM, Field.actualstate);
+
+        Field.incenttime = 0;
+        GameMachine.ChangeStage(GameState.GameOver);
+        Host.RunSeconds(1);
+        GameMachine.ChangeStage(GameState.Playing);
+        Host.RunSeconds(3);
+
+        Assert.Null(CardUp);
+        Assert.Equal(Showstate.ANIM, Field.actualstate);
+        Assert.Equal(PowerController.ShownScale, TimeButton.GameObject.LocalScale);
+        TimeButton.UsePower();
+        Host.RunSeconds(1.5f);
+        Assert.Equal(4, GameMachine.doneChallenge);
+    }
+
     [Theory]
     [InlineData("-3", "7", 0, 4)]
     [InlineData("0", "1", 0, 1)]

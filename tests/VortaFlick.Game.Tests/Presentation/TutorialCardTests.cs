@@ -71,6 +71,13 @@ public sealed class TutorialCardTests : ScreensTestBase
         }
 
         Assert.Equal(["Card1", "Card2", "Card3", "Card4", "Card5"], seen.Select(n => n.Split(' ')[0]));
+
+        // Each card is reported as a screen view with the player's test group.
+        var views = File.ReadAllLines(Path.Combine(DataFolder, "analytics.jsonl"))
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("kind").GetString() == "screen" && e.GetProperty("name").GetString()!.StartsWith("Tut", StringComparison.Ordinal))
+            .Select(e => e.GetProperty("name").GetString());
+        Assert.Equal(Enumerable.Range(1, 5).Select(n => "Tut" + n + GameMachine.gender), views);
         Assert.True(Host.StepUntil(() => GameMachine.gameState == GameState.MainMenu, 60 * 5));
         Assert.Equal(5, Help.step);
 

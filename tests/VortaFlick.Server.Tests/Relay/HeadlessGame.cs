@@ -116,6 +116,13 @@ public sealed class HeadlessGame
             case "escape":
                 host.World.Input.EnqueueKey(Engine.Input.KeyPress.Escape);
                 return string.Empty;
+            case "invited":
+                // A friend's match invitation accepted from the mailbox, as the mail path does it.
+                GameMachine.finalchan = int.Parse(arg, CultureInfo.InvariantCulture);
+                GameMachine.ChangeStage(GameState.WaitMultiplayerb);
+                return string.Empty;
+            case "player":
+                return Number(GameMachine.thisplayer);
             case "menu":
                 Find<Main>().MainMenu();
                 return string.Empty;

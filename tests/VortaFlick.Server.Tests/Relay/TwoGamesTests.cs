@@ -8,16 +8,15 @@ public sealed class TwoGamesTests
     [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
     public async Task Two_games_meet_in_the_lobby_and_play_a_one_on_one_match_to_both_results(string brokerName)
     {
-        await using var broker = await BrokerUnderTest.StartAsync(brokerName);
-        using var ann = new IsolatedGame(broker, "Ann");
-        using var bo = new IsolatedGame(broker, "Bo");
+        await using var lobby = await TwoInLobby.MeetAsync(brokerName);
+        var (ann, bo) = (lobby.Ann, lobby.Bo);
         Assert.Equal("MqttRelayConnection", ann.Do("relay"));
 
         // The lobby: each greets its player and lists the other.
         IsolatedGame.StepUntil(() => ann.Do("greeting") == "Hi Ann!\nOther players:\nBo\n" && bo.Do("greeting") == "Hi Bo!\nOther players:\nAnn\n", 1200, ann, bo);
 
         // Both press 1 on 1; the lower id invites the other.
-        var (low, high) = ann.Id < bo.Id ? (ann, bo) : (bo, ann);
+        var (low, high) = lobby.ById;
         low.Do("button OneOnOneButton");
         high.Do("button OneOnOneButton");
         IsolatedGame.StepUntil(() => low.Do("finalchan") != "0", 600, ann, bo);
@@ -82,11 +81,9 @@ public sealed class TwoGamesTests
     [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
     public async Task A_player_who_leaves_mid_match_sends_no_score_and_the_other_plays_on_to_its_results(string brokerName)
     {
-        await using var broker = await BrokerUnderTest.StartAsync(brokerName);
-        using var ann = new IsolatedGame(broker, "Ann");
-        using var bo = new IsolatedGame(broker, "Bo");
-        IsolatedGame.StepUntil(() => ann.Do("others") == "Bo:" && bo.Do("others") == "Ann:", 1200, ann, bo);
-        var (low, high) = ann.Id < bo.Id ? (ann, bo) : (bo, ann);
+        await using var lobby = await TwoInLobby.MeetAsync(brokerName);
+        var (ann, bo) = (lobby.Ann, lobby.Bo);
+        var (low, high) = lobby.ById;
         low.Do("button OneOnOneButton");
         high.Do("button OneOnOneButton");
         IsolatedGame.StepUntil(() => low.State == "Playingoneonone" && high.State == "Playingoneonone", 1200, ann, bo);
@@ -104,6 +101,34 @@ public sealed class TwoGamesTests
         low.Do("score 50");
         IsolatedGame.StepUntil(() => low.State == "GameOver" && low.Do("results").StartsWith(low.Name + ":", StringComparison.Ordinal), 4000, ann, bo);
         Assert.Equal(low.Name + ": 50\n" + high.Name + ": left, no score", low.Do("results"));
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
+    public async Task A_friend_invited_to_a_multiplayer_room_plays_the_same_match_with_the_same_messages(string brokerName)
+    {
+        await using var lobby = await TwoInLobby.MeetAsync(brokerName);
+        var (ann, bo) = (lobby.Ann, lobby.Bo);
+
+        // Ann opens a room: it takes a channel of its own and waits, frozen, for a friend.
+        ann.Do("button MultiButton");
+        IsolatedGame.StepUntil(() => ann.Do("channel") == "5", 600, ann, bo);
+        ann.Step(700);
+        Assert.Equal("WaitMulti", ann.State);
+
+        // Bo accepts the invitation to channel 5: both count down 10 s from his arrival and play.
+        bo.Do("invited 5");
+        IsolatedGame.StepUntil(() => ann.State == "PlayingMulti" && bo.State == "PlayingMulti", 1200, ann, bo);
+        Assert.Equal(("yes", "no"), (ann.Do("master"), bo.Do("master")));
+        Assert.Equal(("0", "1"), (ann.Do("player"), bo.Do("player")));
+        IsolatedGame.StepUntil(() => ann.Do("letters").Length > 0 && ann.Do("letters") == bo.Do("letters"), 900, ann, bo);
+        var id = ann.Do("letters").Split(',')[0];
+        bo.Do("select " + id);
+        IsolatedGame.StepUntil(() => ann.Do("marks " + id) == "0100", 300, ann, bo);
+
+        ann.Do("score 21");
+        bo.Do("score 12");
+        IsolatedGame.StepUntil(() => ann.Do("results") == "Ann: 21\nBo: 12" && bo.Do("results") == "Bo: 12\nAnn: 21", 4000, ann, bo);
     }
 
     private static int Lines(string text) => text.Length == 0 ? 0 : text.Split('\n').Length;
