@@ -1,21 +1,12 @@
 using System.Numerics;
 using VortaFlick.Engine.Rendering;
-using VortaFlick.Engine.Scene;
-using VortaFlick.Game.Core;
 
 namespace VortaFlick.Game.Presentation;
 
 /// <summary>A sprite splash that grows fast and fades out over 1 s; gone at game over.</summary>
-public sealed class PartiCircle : Behaviour
+public sealed class PartiCircle : GameOverSplash
 {
-    public float timer;
-    public float scale = 1;
-
     private Sprite? sprite;
-
-    protected override void OnCreated() => GameMachine.Gameover += End;
-
-    protected override void OnDestroyed() => GameMachine.Gameover -= End;
 
     protected override void OnStarted() => sprite = GameObject.GetComponentInChildren<Sprite>();
 
@@ -32,15 +23,6 @@ public sealed class PartiCircle : Behaviour
         if (timer > 1)
         {
             End();
-        }
-    }
-
-    private void End()
-    {
-        if (IsAlive && !GameObject.IsDestroying)
-        {
-            GameMachine.Gameover -= End;
-            GameObject.Destroy();
         }
     }
 }

@@ -1,21 +1,12 @@
 using System.Numerics;
 using VortaFlick.Engine.Rendering;
-using VortaFlick.Engine.Scene;
-using VortaFlick.Game.Core;
 
 namespace VortaFlick.Game.Presentation;
 
 /// <summary>A text splash that grows slowly, stays opaque for about 1.73 s and fades out by 2 s; gone at game over.</summary>
-public sealed class PartiSplash : Behaviour
+public sealed class PartiSplash : GameOverSplash
 {
-    public float timer;
-    public float scale = 1;
-
     private TextMesh? text;
-
-    protected override void OnCreated() => GameMachine.Gameover += End;
-
-    protected override void OnDestroyed() => GameMachine.Gameover -= End;
 
     protected override void OnStarted() => text = GameObject.GetComponentInChildren<TextMesh>();
 
@@ -32,15 +23,6 @@ public sealed class PartiSplash : Behaviour
         if (timer > 2)
         {
             End();
-        }
-    }
-
-    private void End()
-    {
-        if (IsAlive && !GameObject.IsDestroying)
-        {
-            GameMachine.Gameover -= End;
-            GameObject.Destroy();
         }
     }
 }
