@@ -16,15 +16,8 @@ internal sealed class Comparison(string game, string bare, string scratch)
         // The warm-up fills the disk caches (the OS's and the game's own) and writes the first record.
         Run.Start(game, gameArgs, Limit);
         Run.Start(bare, bareArgs, Limit);
-        var g = new List<Run>();
-        var b = new List<Run>();
-        for (var i = 0; i < pairs; i++)
-        {
-            g.Add(Run.Start(game, gameArgs, Limit));
-            b.Add(Run.Start(bare, bareArgs, Limit));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"pair {i + 1}: game {g[^1].InteractiveSeconds:0.000} s / {g[^1].PeakMiB:0} MiB, bare {b[^1].InteractiveSeconds:0.000} s / {b[^1].PeakMiB:0} MiB"));
-        }
+        var (g, b) = Pairs(pairs, gameArgs, bareArgs, (i, gr, br) => string.Create(CultureInfo.InvariantCulture,
+            $"pair {i}: game {gr.InteractiveSeconds:0.000} s / {gr.PeakMiB:0} MiB, bare {br.InteractiveSeconds:0.000} s / {br.PeakMiB:0} MiB"));
 
         Console.WriteLine($"start-up, medians of {pairs} interleaved pairs:");
         Console.WriteLine("| measure | game | bare window | ratio |");
@@ -47,15 +40,8 @@ internal sealed class Comparison(string game, string bare, string scratch)
             "--frames", frames, "--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture),
             "--sprites", "60", "--labels", "60",
         };
-        var g = new List<Run>();
-        var b = new List<Run>();
-        for (var i = 0; i < pairs; i++)
-        {
-            g.Add(Run.Start(game, gameArgs, Limit));
-            b.Add(Run.Start(bare, bareArgs, Limit));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{height}p pair {i + 1}: game p99 {g[^1].WorkP99:0.00} ms cpu {g[^1].CpuSeconds:0.0} s, bare p99 {b[^1].WorkP99:0.00} ms cpu {b[^1].CpuSeconds:0.0} s"));
-        }
+        var (g, b) = Pairs(pairs, gameArgs, bareArgs, (i, gr, br) => string.Create(CultureInfo.InvariantCulture,
+            $"{height}p pair {i}: game p99 {gr.WorkP99:0.00} ms cpu {gr.CpuSeconds:0.0} s, bare p99 {br.WorkP99:0.00} ms cpu {br.CpuSeconds:0.0} s"));
 
         Console.WriteLine($"{width}x{height}, {seconds} s of scripted play, medians of {pairs} interleaved pairs:");
         Console.WriteLine("| measure | game | bare window (60 sprites + 60 labels) | ratio |");
@@ -64,6 +50,21 @@ internal sealed class Comparison(string game, string bare, string scratch)
         Row("frame work mean (ms)", g, b, r => r.WorkMean, "0.00");
         Row("CPU (s)", g, b, r => r.CpuSeconds, "0.0");
         Row("peak RSS (MiB)", g, b, r => r.PeakMiB, "0");
+    }
+
+    /// <summary>Runs the game, then the bare window, <paramref name="pairs"/> times, printing a line for each pair.</summary>
+    private (List<Run> Game, List<Run> Bare) Pairs(int pairs, string[] gameArgs, string[] bareArgs, Func<int, Run, Run, string> line)
+    {
+        var g = new List<Run>();
+        var b = new List<Run>();
+        for (var i = 0; i < pairs; i++)
+        {
+            g.Add(Run.Start(game, gameArgs, Limit));
+            b.Add(Run.Start(bare, bareArgs, Limit));
+            Console.WriteLine(line(i + 1, g[^1], b[^1]));
+        }
+
+        return (g, b);
     }
 
     /// <summary>

@@ -38,12 +38,34 @@ public sealed class Sentence : Behaviour
             box.Size = new Vector2(300, 45);
         }
 
+        if (Cross is not { } cross)
+        {
+            return;
+        }
+
+        // The prologue hides the score beside which the cross stands and teaches erasing by a left
+        // swipe; a press on the cross there would also drop the letters its script waits for.
+        if (GameMachine.actstate != prologuestate._NULL)
+        {
+            if (cross.ActiveSelf)
+            {
+                cross.SetActive(false);
+                crossHiddenForPrologue = true;
+            }
+
+            return;
+        }
+
         // Hidden for good after one erase, the cross would be gone for the rest of the game.
-        if (Cross is { ActiveSelf: false } cross && Field is { theword.Length: > 0 })
+        if (!cross.ActiveSelf && (crossHiddenForPrologue || Field is { theword.Length: > 0 }))
         {
             cross.SetActive(true);
         }
+
+        crossHiddenForPrologue = false;
     }
+
+    private bool crossHiddenForPrologue;
 
     public void Playing()
     {

@@ -101,6 +101,27 @@ public sealed partial class Textoconducta
         {
             // Whatever the kind, the halo is a faint ring around the bubble.
             myhalo.Color = c.WithAlpha(0.2f);
+            ShowOthersMark(fase);
+        }
+    }
+
+    // In a match, a letter the other side has selected (and this side has not) wears that player's
+    // colour in its halo, so the selection shows on both fields.
+    private void ShowOthersMark(int fase)
+    {
+        if (fase != 0 || myhalo is null)
+        {
+            return;
+        }
+
+        for (var p = 0; p < playerpress.Count; p++)
+        {
+            if (p != GameMachine.thisplayer && playerpress[p] == 1)
+            {
+                myhalo.Visible = true;
+                myhalo.Color = GetColor(p).WithAlpha(0.8f);
+                return;
+            }
         }
     }
 

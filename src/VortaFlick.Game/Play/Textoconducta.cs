@@ -161,10 +161,18 @@ public sealed partial class Textoconducta : Behaviour
     }
 
     /// <summary>A relay message says player <paramref name="enemy"/> pressed this letter.</summary>
-    public void OnEnemypress(int enemy) => SetPress(enemy, 1);
+    public void OnEnemypress(int enemy)
+    {
+        SetPress(enemy, 1);
+        UpdateCircle();
+    }
 
     /// <summary>A relay message says player <paramref name="enemy"/> released this letter.</summary>
-    public void OnEnemyDepress(int enemy) => SetPress(enemy, 0);
+    public void OnEnemyDepress(int enemy)
+    {
+        SetPress(enemy, 0);
+        UpdateCircle();
+    }
 
     /// <summary>Colour of player <paramref name="x"/> as this device sees it.</summary>
     public Engine.Mathematics.Color GetColor(int x) => x switch

@@ -98,6 +98,24 @@ public sealed class MatchMessageTests : RelayTestBase
     }
 
     [Fact]
+    public void A_letter_the_other_side_selects_wears_its_colour_until_released()
+    {
+        BuildSignedIn(5);
+        InMatch(host: false);
+        var id = HostLetter('q');
+        Host.Step();
+        var halo = Field.milista[id].GetComponent<Textoconducta>()!.myhalo!;
+        Assert.False(halo.Visible);
+
+        Relay.Deliver(9, "PressNet", [id, 0]);
+        Assert.True(halo.Visible);
+        Assert.Equal(new Engine.Mathematics.Color(1, 0, 0, 0.8f), halo.Color);
+
+        Relay.Deliver(9, "DePressNet", [id, 0]);
+        Assert.False(halo.Visible);
+    }
+
+    [Fact]
     public void Selections_clearing_and_scored_letters_are_sent_with_their_own_arguments()
     {
         BuildSignedIn(5);

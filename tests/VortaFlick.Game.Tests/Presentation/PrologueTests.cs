@@ -185,6 +185,36 @@ public sealed class PrologueTests : GameTestBase
     }
 
     [Fact]
+    public void The_erase_cross_stays_hidden_with_the_score_through_the_prologue_and_stands_in_the_first_real_game()
+    {
+        Start();
+        var cross = W.FindByName("Batsu")!;
+        var score = W.FindByName("Score")!;
+        Host.RunSeconds(1.2f);
+        Assert.False(score.ActiveInHierarchy);
+        Assert.False(cross.ActiveInHierarchy);
+
+        // A word being built does not bring it back while the prologue runs.
+        for (var i = 0; i < 4; i++)
+        {
+            TapLetter(i);
+        }
+
+        Assert.Equal(prologuestate.SWIPE, GameMachine.actstate);
+        Assert.NotEmpty(Field.theword);
+        Host.Step(2);
+        Assert.False(cross.ActiveInHierarchy);
+
+        Press(Pro.SkipTutorial!);
+        Host.RunSeconds(0.6f);
+        Assert.Equal(prologuestate._NULL, GameMachine.actstate);
+        Assert.Equal(GameState.Playing, GameMachine.gameState);
+        Host.Step(2);
+        Assert.True(score.ActiveInHierarchy);
+        Assert.True(cross.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_prologue_end_takes_its_tip_card_away()
     {
         Start();

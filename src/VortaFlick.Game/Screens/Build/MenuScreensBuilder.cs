@@ -55,6 +55,7 @@ internal static class MenuScreensBuilder
 
         var back = UiKit.RoundButton(world, "BackButton", content, Vector3.Zero, 190, IconArt.Home, "Menu", warm: true, UiKit.State(world, "MainMenu")).GameObject;
         AspectPlacement.On(back, new Vector3(0, -520, -2), new Vector3(0, -880, -2));
+        ParkedHider.On(root, onScreenX);
         return root;
     }
 }
