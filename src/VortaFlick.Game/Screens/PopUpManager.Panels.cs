@@ -20,7 +20,8 @@ public sealed partial class PopUpManager
         var holder = single ? textosimple : textodoble;
         if (holder?.GetComponent<TextMesh>() is { } mesh)
         {
-            mesh.Text = text ?? string.Empty;
+            // Texts come from players' names and the network too, so none can be trusted to fit the panel.
+            mesh.Text = TextWrap.Wrap(text ?? string.Empty, textwidth, mesh.CharacterSize, World.TextMeasurer);
         }
 
         TextOpen = true;

@@ -34,6 +34,9 @@ public sealed partial class PopUpManager : Behaviour
     public GameObject? Custom;
     public Camera? cam;
 
+    /// <summary>Widest a text popup's line may run, in the text's local units; longer texts break at blanks.</summary>
+    public float textwidth = 1000;
+
     private readonly Queue<GameObject?> closingCopies = new();
 
     /// <summary>A text popup is showing (from its zoom-in until ok or cancel).</summary>

@@ -21,7 +21,7 @@ public sealed class FriendshipTests : GameTestBase
     }
 
     private string PopupText(bool twoButtons) =>
-        (twoButtons ? games.Popups.textodoble : games.Popups.textosimple)!.GetComponent<TextMesh>()!.Text;
+        (twoButtons ? games.Popups.textodoble : games.Popups.textosimple)!.GetComponent<TextMesh>()!.Text.Replace('\n', ' ');
 
     /// <summary>Ann searches for Bo on the friends screen and presses the invite button of Bo's plate.</summary>
     private FriendPlate AnnInvitesBo()

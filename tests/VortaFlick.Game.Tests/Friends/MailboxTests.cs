@@ -22,7 +22,7 @@ public sealed class MailboxTests : GameTestBase
         code + ",{\"idname\":\"I" + name + "\",\"playername\":\"" + name + "\",\"token\":\"" + token + "\",\"FacebookId\":\"" + social + "\""
         + (chan is null ? string.Empty : ",\"finalchan\":\"" + chan + "\"") + "}";
 
-    private string Shown() => games.Popups.textodoble!.GetComponent<TextMesh>()!.Text;
+    private string Shown() => games.Popups.textodoble!.GetComponent<TextMesh>()!.Text.Replace('\n', ' ');
 
     /// <summary>Bo's game with Ann already a friend.</summary>
     private void BoWithFriendAnn()

@@ -86,7 +86,7 @@ public sealed class MultiplayerRoomTests : RelayTestBase
         else
         {
             Assert.Equal(GameState.MainMenu, GameMachine.gameState);
-            Assert.Equal(MenuWaitMulti.FullText, Find<PopUpManager>().textosimple!.GetComponent<TextMesh>()!.Text);
+            Assert.Equal(MenuWaitMulti.FullText, Find<PopUpManager>().textosimple!.GetComponent<TextMesh>()!.Text.Replace('\n', ' '));
             Assert.Equal(1, Relay.Channel);
         }
     }

@@ -37,6 +37,23 @@ public sealed class PopUpManagerTests : WordPlayTestBase
         Assert.Same(Popups.GameObject, World.Input.TopModal);
     }
 
+    [Theory]
+    [InlineData(GameMachine.PopUpType.Accept)]
+    [InlineData(GameMachine.PopUpType.Confirm)]
+    public void A_long_text_breaks_into_lines_that_fit_the_panel(GameMachine.PopUpType type)
+    {
+        const string text = "Annabel-Lee Montgomery accepted your invitation and is now one of your friends";
+        GameMachine.toLaunchPopup(type, text, oks.Add, cancels.Add);
+        Host.Step();
+
+        var holder = type == GameMachine.PopUpType.Accept ? Popups.textosimple : Popups.textodoble;
+        var mesh = holder!.GetComponent<Engine.Rendering.TextMesh>()!;
+        var lines = mesh.Text.Split('\n');
+        Assert.True(lines.Length > 1, mesh.Text);
+        Assert.All(lines, line => Assert.True(World.TextMeasurer.MeasureWidth(line, mesh.CharacterSize) <= Popups.textwidth, line));
+        Assert.Equal(text, string.Join(' ', lines));
+    }
+
     [Fact]
     public void Ok_and_cancel_report_to_the_requester_and_close()
     {

@@ -91,7 +91,7 @@ public sealed class FriendGame
                 return string.Empty;
             case "popup":
                 return Find<Batcher>().Shown is null ? string.Empty
-                    : popups.textodoble!.ActiveInHierarchy ? popups.textodoble.GetComponent<TextMesh>()!.Text : popups.textosimple!.GetComponent<TextMesh>()!.Text;
+                    : popups.textodoble!.ActiveInHierarchy ? popups.textodoble.GetComponent<TextMesh>()!.Text.Replace('\n', ' ') : popups.textosimple!.GetComponent<TextMesh>()!.Text.Replace('\n', ' ');
             case "ok":
                 popups.OnClosePopup();
                 return string.Empty;

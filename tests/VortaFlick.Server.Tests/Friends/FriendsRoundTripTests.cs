@@ -27,7 +27,7 @@ public sealed class FriendsRoundTripTests : IAsyncLifetime
     }
 
     private string PopupText(bool twoButtons) =>
-        (twoButtons ? games.Popups.textodoble : games.Popups.textosimple)!.GetComponent<TextMesh>()!.Text;
+        (twoButtons ? games.Popups.textodoble : games.Popups.textosimple)!.GetComponent<TextMesh>()!.Text.Replace('\n', ' ');
 
     private FriendPlate SearchAndInvite(string text)
     {
