@@ -1,14 +1,14 @@
 using VortaFlick.Engine.Diagnostics;
 using VortaFlick.Engine.Input;
 using VortaFlick.Game.Core;
+using VortaFlick.Services.Web;
 
 namespace VortaFlick.Game.Online;
 
 public sealed partial class SignInManager
 {
     /// <summary>The token's form: 30 characters of a-z and 0-9, the first a letter. Nothing else is taken as a token.</summary>
-    public static bool IsToken(string reply) =>
-        reply is { Length: 30 } && reply[0] is >= 'a' and <= 'z' && reply.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9'));
+    public static bool IsToken(string reply) => PlayerToken.IsWellFormed(reply);
 
     /// <summary>
     /// A name the server can keep: 1 to 20 characters, not only blanks, without "[", "]", "," or

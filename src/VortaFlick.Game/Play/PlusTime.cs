@@ -48,6 +48,13 @@ public sealed class PlusTime : Behaviour
         var size = camera?.OrthographicSize ?? 767f;
         var aspect = camera?.Aspect ?? 1f;
         maxradius = size * 0.85f * (aspect <= 1 ? aspect : 1);
+
+        // The spiral draws smaller during the prologue; the "+" keeps to its top, inside the zoomed-out view.
+        if (GameMachine.actstate != prologuestate._NULL)
+        {
+            maxradius *= 0.9f;
+        }
+
         radius = maxradius;
         var top = new Vector3(0, radius, 0);
         GameObject.Position = new Vector3(top.X + GameMachine.camx, top.Y + GameMachine.camy, 300);
@@ -55,7 +62,10 @@ public sealed class PlusTime : Behaviour
         var full = Math.Max(screen.Width, screen.Height) / 20f * scalefactor * 1.5f;
         var r = _mytimer?.getremaintime() ?? float.MaxValue;
         float s = r > 12 ? 0 : r > 10 ? full * (12 - r) / 2 : full;
-        if (GameMachine.extendremains == 0 || GameMachine.gameState != GameState.Playing || (r < 12 && !AdsManager.AnyIncent(World)))
+        // Before the prologue's clock step the clock has not been started, so its time says nothing and
+        // there is no end to push away.
+        var clockStands = GameMachine.actstate is not (prologuestate._NULL or prologuestate.CLOCK);
+        if (clockStands || GameMachine.extendremains == 0 || GameMachine.gameState != GameState.Playing || (r < 12 && !AdsManager.AnyIncent(World)))
         {
             s = 0;
         }

@@ -25,6 +25,13 @@ public sealed class ScreenPreview : Behaviour
             return;
         }
 
+        if (GameMachine.actstate != prologuestate._NULL)
+        {
+            // A first start's prologue game would go on under the previewed screen: end it as its
+            // own OK button does (the field clears, the camera zooms back in), without recording it.
+            GameMachine.ChangeStage(GameState.GameOver);
+        }
+
         GameMachine.actstate = prologuestate._NULL;
         switch (Screen)
         {

@@ -215,6 +215,33 @@ public sealed class PrologueTests : GameTestBase
     }
 
     [Fact]
+    public void The_clocks_plus_stays_away_until_the_prologues_clock_runs_and_then_stands_inside_the_zoomed_out_view()
+    {
+        Start();
+        var plus = W.FindByName("PlusTimer")!;
+        var clock = W.FindWithTag("Timer")!.GetComponent<VortaFlick.Game.Play.Timer>()!;
+        Host.RunSeconds(1.5f);
+
+        // A slow first player: the clock's unstarted time has run far down during the tap step.
+        clock.myowntimer = clock.timelimit + clock.mytimetotal - 5;
+        Host.Step(2);
+        Assert.Equal(prologuestate.TAP, GameMachine.actstate);
+        Assert.InRange(clock.getremaintime(), 0, 10);
+        Assert.Equal(0, plus.LocalScale.X);
+
+        // In the clock step the clock runs and the "+" may offer its extension, at the spiral's top in view.
+        GameMachine.actstate = prologuestate.CLOCK;
+        Host.Step(2);
+        clock.myowntimer = clock.timelimit + clock.mytimetotal - 5;
+        Host.Step(2);
+        Assert.True(plus.LocalScale.X > 0);
+        var cam = W.Render.MainCamera!;
+        var at = Host.ToScreen(plus.Position);
+        var half = plus.GetComponent<Sprite>()!.Size.Y * plus.LocalScale.Y / 2 / cam.UnitsPerPixel;
+        Assert.InRange(at.Y - half, 0, W.Screen.Height);
+    }
+
+    [Fact]
     public void The_prologue_end_takes_its_tip_card_away()
     {
         Start();
