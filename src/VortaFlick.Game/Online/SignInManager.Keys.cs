@@ -1,5 +1,4 @@
 using VortaFlick.Engine.Diagnostics;
-using VortaFlick.Engine.Input;
 using VortaFlick.Game.Core;
 using VortaFlick.Services.Web;
 
@@ -25,7 +24,7 @@ public sealed partial class SignInManager
             return;
         }
 
-        ReadKeys(mytec);
+        mytec.Read(World.Input, MaxNameLength);
         if (mytec.text != resulttext)
         {
             Show(mytec.text);
@@ -63,36 +62,5 @@ public sealed partial class SignInManager
         pendingname = name;
         Show("Signing in " + name + "...");
         web.reguser(name, reguserhandler, regusernetworkfailed);
-    }
-
-    // The window's keyboard stands in for the phone's: typed characters, backspace, enter, escape.
-    private void ReadKeys(ScreenKeyboard keyboard)
-    {
-        var input = World.Input;
-        foreach (var c in input.TypedText)
-        {
-            if (keyboard.text.Length < MaxNameLength && !char.IsControl(c))
-            {
-                keyboard.text += c;
-            }
-        }
-
-        foreach (var key in input.KeysPressed)
-        {
-            switch (key)
-            {
-                case KeyPress.Backspace when keyboard.text.Length > 0:
-                    keyboard.text = keyboard.text[..^1];
-                    break;
-                case KeyPress.Enter:
-                    keyboard.done = true;
-                    break;
-                case KeyPress.Escape:
-                    keyboard.wasCanceled = true;
-                    break;
-                default:
-                    break;
-            }
-        }
     }
 }
