@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
 using VortaFlick.Game.Core;
+using VortaFlick.Services.Web;
 
 namespace VortaFlick.Game.Online;
 
@@ -13,7 +13,7 @@ namespace VortaFlick.Game.Online;
 /// whole record with its social token and device id. Reading an item checks every field, so what
 /// comes out can be shown and stored as it stands.
 /// </summary>
-public readonly partial record struct MailItem(char Code, string Idname, string Playername, string Token, string FacebookId, int Finalchan)
+public readonly record struct MailItem(char Code, string Idname, string Playername, string Token, string FacebookId, int Finalchan)
 {
     public const char Friendship = '1';
     public const char Accepted = '2';
@@ -76,7 +76,7 @@ public readonly partial record struct MailItem(char Code, string Idname, string 
         var token = Text(json, "token");
         var social = Text(json, "FacebookId");
         if (idname is null || name is null || token is null || social is null
-            || !TokenForm().IsMatch(token) || name.Length is 0 or > MaxName || HasControl(name)
+            || !PlayerToken.IsWellFormed(token) || name.Length is 0 or > MaxName || HasControl(name)
             || idname.Length != name.Length + 1 || idname[0] is not ('I' or 'F') || idname[1..] != name
             || (social.Length > 0 && !PictureAddress.TryBuild("http://127.0.0.1/", social, out _)))
         {
@@ -137,8 +137,4 @@ public readonly partial record struct MailItem(char Code, string Idname, string 
     private static bool HasControl(string s) => s.Any(c => char.IsControl(c) || c is '[' or ']' or ',');
 
     private static string? Text(JsonObject json, string key) => RecordJson.GetString(json, key);
-
-    /// <summary>The server's tokens: 30 characters a-z0-9, the first a letter.</summary>
-    [GeneratedRegex("^[a-z][a-z0-9]{29}$", RegexOptions.CultureInvariant)]
-    private static partial Regex TokenForm();
 }

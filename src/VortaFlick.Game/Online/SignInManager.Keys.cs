@@ -1,14 +1,13 @@
 using VortaFlick.Engine.Diagnostics;
-using VortaFlick.Engine.Input;
 using VortaFlick.Game.Core;
+using VortaFlick.Services.Web;
 
 namespace VortaFlick.Game.Online;
 
 public sealed partial class SignInManager
 {
     /// <summary>The token's form: 30 characters of a-z and 0-9, the first a letter. Nothing else is taken as a token.</summary>
-    public static bool IsToken(string reply) =>
-        reply is { Length: 30 } && reply[0] is >= 'a' and <= 'z' && reply.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9'));
+    public static bool IsToken(string reply) => PlayerToken.IsWellFormed(reply);
 
     /// <summary>
     /// A name the server can keep: 1 to 20 characters, not only blanks, without "[", "]", "," or
@@ -25,7 +24,7 @@ public sealed partial class SignInManager
             return;
         }
 
-        ReadKeys(mytec);
+        mytec.Read(World.Input, MaxNameLength);
         if (mytec.text != resulttext)
         {
             Show(mytec.text);
@@ -63,36 +62,5 @@ public sealed partial class SignInManager
         pendingname = name;
         Show("Signing in " + name + "...");
         web.reguser(name, reguserhandler, regusernetworkfailed);
-    }
-
-    // The window's keyboard stands in for the phone's: typed characters, backspace, enter, escape.
-    private void ReadKeys(ScreenKeyboard keyboard)
-    {
-        var input = World.Input;
-        foreach (var c in input.TypedText)
-        {
-            if (keyboard.text.Length < MaxNameLength && !char.IsControl(c))
-            {
-                keyboard.text += c;
-            }
-        }
-
-        foreach (var key in input.KeysPressed)
-        {
-            switch (key)
-            {
-                case KeyPress.Backspace when keyboard.text.Length > 0:
-                    keyboard.text = keyboard.text[..^1];
-                    break;
-                case KeyPress.Enter:
-                    keyboard.done = true;
-                    break;
-                case KeyPress.Escape:
-                    keyboard.wasCanceled = true;
-                    break;
-                default:
-                    break;
-            }
-        }
     }
 }

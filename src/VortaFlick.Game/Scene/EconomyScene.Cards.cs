@@ -64,19 +64,12 @@ public static partial class EconomyScene
 
     private static void Button(World world, GameObject card, string name, Vector3 local, string label, Color color, ChallengePanel panel, string method)
     {
-        var button = world.CreateTemplate(name, card);
-        button.LocalPosition = local;
-        Picture(button, WordPlayScene.Sprites, "button", new Vector2(400, 130), color);
-        button.AddComponent(new BoxCollider { Size = new Vector2(400, 130) });
-        Text(world, button, "Label", new Vector3(0, 0, -1), 52, label);
-        button.AddComponent(new Button { Target = panel, Method = method });
+        WordPlayScene.PanelButton(world, card, name, local, label, color).AddComponent(new Button { Target = panel, Method = method });
     }
 
     private static TextMesh Text(World world, GameObject parent, string name, Vector3 local, float size, string text)
     {
-        var obj = parent.IsTemplate ? world.CreateTemplate(name, parent) : world.CreateObject(name, parent);
-        obj.LocalPosition = local;
-        return obj.AddComponent(new TextMesh { Text = text, CharacterSize = size, Outline = true });
+        return SceneNodes.Node(world, name, parent, local).AddComponent(new TextMesh { Text = text, CharacterSize = size, Outline = true });
     }
 
     /// <summary>The ring that follows a power-up button while its challenge waits for the first press.</summary>

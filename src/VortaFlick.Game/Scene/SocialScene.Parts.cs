@@ -39,8 +39,7 @@ public static partial class SocialScene
 
     internal static GameObject TextPart(World world, GameObject parent, string name, Vector3 local, float size, string text = "", TextAnchor anchor = TextAnchor.MiddleCenter)
     {
-        var o = parent.IsTemplate ? world.CreateTemplate(name, parent) : world.CreateObject(name, parent);
-        o.LocalPosition = local;
+        var o = SceneNodes.Node(world, name, parent, local);
         o.AddComponent(new TextMesh { Text = text, CharacterSize = size, Anchor = anchor, Outline = true });
         return o;
     }

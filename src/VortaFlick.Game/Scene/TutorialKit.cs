@@ -8,6 +8,7 @@ using VortaFlick.Game.Art;
 using VortaFlick.Game.Play;
 using VortaFlick.Game.Presentation;
 using VortaFlick.Game.Screens;
+using static VortaFlick.Game.Scene.SceneNodes;
 
 namespace VortaFlick.Game.Scene;
 
@@ -15,13 +16,6 @@ namespace VortaFlick.Game.Scene;
 internal static class TutorialKit
 {
     public static readonly Color Ink = new(0.2f, 0.22f, 0.3f);
-
-    public static GameObject Node(World world, string name, GameObject parent, Vector3 local)
-    {
-        var o = parent.IsTemplate ? world.CreateTemplate(name, parent) : world.CreateObject(name, parent);
-        o.LocalPosition = local;
-        return o;
-    }
 
     public static Sprite Pic(World world, GameObject parent, string name, Vector3 local, string set, string frame, Vector2 size, Color? color = null) =>
         Node(world, name, parent, local).AddComponent(new Sprite { SpriteSet = set, FrameName = frame, Size = size, Color = color ?? Color.White });

@@ -6,6 +6,7 @@ using VortaFlick.Game.Art;
 using VortaFlick.Game.Play;
 using VortaFlick.Game.Presentation;
 using VortaFlick.Game.Screens;
+using static VortaFlick.Game.Scene.SceneNodes;
 using static VortaFlick.Game.Scene.TutorialKit;
 
 namespace VortaFlick.Game.Scene;

@@ -75,10 +75,9 @@ public static partial class WordPlayScene
         return root;
     }
 
-    private static GameObject PanelButton(World world, GameObject parent, string name, Vector3 position, string label, Color color)
+    internal static GameObject PanelButton(World world, GameObject parent, string name, Vector3 position, string label, Color color)
     {
-        var button = parent.IsTemplate ? world.CreateTemplate(name, parent) : world.CreateObject(name, parent);
-        button.LocalPosition = position;
+        var button = SceneNodes.Node(world, name, parent, position);
         Picture(button, "button", new Vector2(400, 130), color);
         button.AddComponent(new BoxCollider { Size = new Vector2(400, 130) });
         Text(world, "Label", new Vector3(0, 0, -1), 52, label, button);

@@ -90,8 +90,7 @@ public static partial class WordPlayScene
 
     private static GameObject Text(World world, string name, Vector3 position, float size, string text = "", GameObject? parent = null)
     {
-        var obj = parent is not null && parent.IsTemplate ? world.CreateTemplate(name, parent) : world.CreateObject(name, parent);
-        obj.LocalPosition = position;
+        var obj = SceneNodes.Node(world, name, parent, position);
         obj.AddComponent(new TextMesh { Text = text, CharacterSize = size, Outline = true });
         return obj;
     }

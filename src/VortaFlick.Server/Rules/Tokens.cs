@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using VortaFlick.Services.Web;
 
 namespace VortaFlick.Server.Rules;
 
@@ -8,7 +9,7 @@ namespace VortaFlick.Server.Rules;
 /// </summary>
 public static class Tokens
 {
-    public const int Length = 30;
+    public const int Length = PlayerToken.Length;
 
     private const string Letters = "abcdefghijklmnopqrstuvwxyz";
     private const string Characters = Letters + "0123456789";
@@ -26,8 +27,7 @@ public static class Tokens
     }
 
     /// <summary>True for the token's form; anything else cannot name a mailbox and is refused before the database is asked.</summary>
-    public static bool IsWellFormed(string? token) =>
-        token is { Length: Length } && token[0] is >= 'a' and <= 'z' && token.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9'));
+    public static bool IsWellFormed(string? token) => PlayerToken.IsWellFormed(token);
 
     /// <summary>A player's public id for the score list: 16 hex digits, random, unrelated to the token.</summary>
     public static string NewPublicId() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));

@@ -42,9 +42,8 @@ public static class WebQuery
     /// <summary>A form value: as <see cref="Escape"/>, but a blank is written "+".</summary>
     public static string FormEscape(string value) => Encode(value ?? string.Empty, blankAsPlus: true);
 
-    /// <summary>One path segment: only words of plain a-z pass; anything else is refused (null).</summary>
-    public static string? PlainWordSegment(string word) =>
-        word is { Length: > 0 and <= 64 } && word.All(c => c is >= 'a' and <= 'z') ? word : null;
+    /// <summary>One path segment: only a <see cref="PlainWord"/> passes; anything else is refused (null).</summary>
+    public static string? PlainWordSegment(string word) => PlainWord.IsValid(word) ? word : null;
 
     private static string Encode(string value, bool blankAsPlus)
     {
