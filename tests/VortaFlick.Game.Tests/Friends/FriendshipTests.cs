@@ -6,38 +6,23 @@ using VortaFlick.Game.Online;
 namespace VortaFlick.Game.Tests.Friends;
 
 /// <summary>Two games become friends through the mailbox, and stay friends after a restart.</summary>
-public sealed class FriendshipTests : GameTestBase
+public sealed class FriendshipTests : FriendsTestBase
 {
-    private readonly FakeFriendsServer server = new();
-    private readonly TwoGames games;
-    private readonly string ann;
-    private readonly string bo;
-
-    public FriendshipTests()
-    {
-        games = new TwoGames(this, server, NewDataFolder, Logs);
-        ann = server.Register("Ann");
-        bo = server.Register("Bo");
-    }
-
-    private string PopupText(bool twoButtons) =>
-        (twoButtons ? games.Popups.textodoble : games.Popups.textosimple)!.GetComponent<TextMesh>()!.Text.Replace('\n', ' ');
-
     /// <summary>Ann searches for Bo on the friends screen and presses the invite button of Bo's plate.</summary>
     private FriendPlate AnnInvitesBo()
     {
-        games.Open("Ann", ann);
+        Games.Open("Ann", Ann);
         GameMachine.ChangeStage(GameState.FriendsMenu);
-        games.Search.inputsearch();
+        Games.Search.inputsearch();
         foreach (var c in "bo")
         {
-            games.Host.World.Input.EnqueueText(c);
+            Games.Host.World.Input.EnqueueText(c);
         }
 
-        games.Host.World.Input.EnqueueKey(KeyPress.Enter);
-        games.Host.Step(3);
+        Games.Host.World.Input.EnqueueKey(KeyPress.Enter);
+        Games.Host.Step(3);
         var plates = new List<FriendPlate>();
-        games.Search.parent!.GetComponentsInChildren(plates);
+        Games.Search.parent!.GetComponentsInChildren(plates);
         var plate = Assert.Single(plates);
         Assert.Equal("Bo", plate._text!.GetComponent<TextMesh>()!.Text);
         plate.Sendinvite();
@@ -50,38 +35,38 @@ public sealed class FriendshipTests : GameTestBase
         var plate = AnnInvitesBo();
         Assert.False(plate.Button!.ActiveSelf);
         Assert.True(plate.ok!.ActiveSelf);
-        var (to, item) = Assert.Single(server.Sent);
-        Assert.Equal(bo, to);
+        var (to, item) = Assert.Single(Server.Sent);
+        Assert.Equal(Bo, to);
         Assert.StartsWith("1,", item, StringComparison.Ordinal);
 
-        games.Open("Bo", bo);
-        games.Menu();
-        Assert.True(games.UntilShown());
+        Games.Open("Bo", Bo);
+        Games.Menu();
+        Assert.True(Games.UntilShown());
         Assert.Equal("Add Ann to your friend list?", PopupText(twoButtons: true));
-        games.Popups.OnClosePopup();
+        Games.Popups.OnClosePopup();
         Assert.Equal(["IAnn"], GameMachine.Frienddatalist.Select(f => f.idname));
-        Assert.Equal(ann, GameMachine.Frienddatalist[0].token);
-        Assert.Equal((ann, "2,"), (server.Sent[^1].To, server.Sent[^1].Item[..2]));
+        Assert.Equal(Ann, GameMachine.Frienddatalist[0].token);
+        Assert.Equal((Ann, "2,"), (Server.Sent[^1].To, Server.Sent[^1].Item[..2]));
 
-        games.Open("Ann");
-        games.Menu();
-        Assert.True(games.UntilShown());
+        Games.Open("Ann");
+        Games.Menu();
+        Assert.True(Games.UntilShown());
         Assert.Equal("Bo has accepted your friendship invitation", PopupText(twoButtons: false));
-        games.Popups.OnClosePopup();
+        Games.Popups.OnClosePopup();
         Assert.Equal(["IBo"], GameMachine.Frienddatalist.Select(f => f.idname));
 
         // Both lists were saved when they changed: a restart of each keeps them.
-        games.Open("Bo");
+        Games.Open("Bo");
         Assert.Equal(["IAnn"], GameMachine.Frienddatalist.Select(f => f.idname));
-        games.Open("Ann");
+        Games.Open("Ann");
         Assert.Equal(["IBo"], GameMachine.Frienddatalist.Select(f => f.idname));
-        Assert.Equal(bo, GameMachine.Frienddatalist[0].token);
+        Assert.Equal(Bo, GameMachine.Frienddatalist[0].token);
     }
 
     [Fact]
     public void A_mail_item_carries_only_what_the_receiver_reads()
     {
-        games.Open("Ann", ann);
+        Games.Open("Ann", Ann);
         GameMachine.FacebookToken = "social-secret-token";
         GameMachine.GCMtoken = "device-push-id";
         GameMachine.FacebookId = "4711";
@@ -99,20 +84,20 @@ public sealed class FriendshipTests : GameTestBase
             Assert.DoesNotContain("social-secret-token", text, StringComparison.Ordinal);
             Assert.DoesNotContain("device-push-id", text, StringComparison.Ordinal);
             Assert.True(MailItem.TryParse("[" + text + "]", out var back));
-            Assert.Equal(("IAnn", "Ann", ann, "4711"), (back.Idname, back.Playername, back.Token, back.FacebookId));
+            Assert.Equal(("IAnn", "Ann", Ann, "4711"), (back.Idname, back.Playername, back.Token, back.FacebookId));
         }
     }
 
     [Fact]
     public void A_forged_accepted_item_adds_no_friend()
     {
-        games.Open("Ann", ann);
-        var mallory = server.Register("Mallory");
-        server.Drop(ann, "2,{\"idname\":\"IMallory\",\"playername\":\"Mallory\",\"token\":\"" + mallory + "\",\"FacebookId\":\"\"}");
-        games.Menu();
-        Assert.False(games.UntilShown(2));
+        Games.Open("Ann", Ann);
+        var mallory = Server.Register("Mallory");
+        Server.Drop(Ann, "2,{\"idname\":\"IMallory\",\"playername\":\"Mallory\",\"token\":\"" + mallory + "\",\"FacebookId\":\"\"}");
+        Games.Menu();
+        Assert.False(Games.UntilShown(2));
         Assert.Empty(GameMachine.Frienddatalist);
-        Assert.Equal(0, server.Waiting(ann));
+        Assert.Equal(0, Server.Waiting(Ann));
         Assert.False(File.Exists(GameMachine.FriendsPath));
     }
 
@@ -120,14 +105,14 @@ public sealed class FriendshipTests : GameTestBase
     public void An_invitation_from_a_friend_and_a_second_acceptance_add_no_friend_twice()
     {
         AnnInvitesBo();
-        var accepted = "2,{\"idname\":\"IBo\",\"playername\":\"Bo\",\"token\":\"" + bo + "\",\"FacebookId\":\"\"}";
-        server.Drop(ann, accepted);
-        server.Drop(ann, accepted);
-        server.Drop(ann, "1,{\"idname\":\"IBo\",\"playername\":\"Bo\",\"token\":\"" + bo + "\",\"FacebookId\":\"\"}");
-        games.Menu();
-        Assert.True(games.UntilShown());
-        games.Popups.OnClosePopup();
-        Assert.False(games.UntilShown(3));
+        var accepted = "2,{\"idname\":\"IBo\",\"playername\":\"Bo\",\"token\":\"" + Bo + "\",\"FacebookId\":\"\"}";
+        Server.Drop(Ann, accepted);
+        Server.Drop(Ann, accepted);
+        Server.Drop(Ann, "1,{\"idname\":\"IBo\",\"playername\":\"Bo\",\"token\":\"" + Bo + "\",\"FacebookId\":\"\"}");
+        Games.Menu();
+        Assert.True(Games.UntilShown());
+        Games.Popups.OnClosePopup();
+        Assert.False(Games.UntilShown(3));
         Assert.Single(GameMachine.Frienddatalist);
     }
 }

@@ -4,53 +4,39 @@ using VortaFlick.Game.Online;
 
 namespace VortaFlick.Game.Tests.Friends;
 
-public sealed class MailboxTests : GameTestBase
+public sealed class MailboxTests : FriendsTestBase
 {
-    private readonly FakeFriendsServer server = new();
-    private readonly TwoGames games;
-    private readonly string ann;
-    private readonly string bo;
-
-    public MailboxTests()
-    {
-        games = new TwoGames(this, server, NewDataFolder, Logs);
-        ann = server.Register("Ann");
-        bo = server.Register("Bo");
-    }
-
     private static string Item(char code, string name, string token, string? chan = null, string social = "") =>
         code + ",{\"idname\":\"I" + name + "\",\"playername\":\"" + name + "\",\"token\":\"" + token + "\",\"FacebookId\":\"" + social + "\""
         + (chan is null ? string.Empty : ",\"finalchan\":\"" + chan + "\"") + "}";
 
-    private string Shown() => games.Popups.textodoble!.GetComponent<TextMesh>()!.Text.Replace('\n', ' ');
-
     /// <summary>Bo's game with Ann already a friend.</summary>
     private void BoWithFriendAnn()
     {
-        games.Open("Bo", bo);
-        GameMachine.AddFriend(new Frienddata { idname = "IAnn", token = ann });
+        Games.Open("Bo", Bo);
+        GameMachine.AddFriend(new Frienddata { idname = "IAnn", token = Ann });
     }
 
     [Fact]
     public void A_friendship_then_a_match_item_are_shown_in_order_and_the_match_opens_the_room()
     {
         BoWithFriendAnn();
-        var carl = server.Register("Carl");
-        server.Drop(bo, Item('1', "Carl", carl));
-        server.Drop(bo, Item('3', "Ann", ann, "7"));
-        games.Menu();
-        Assert.True(games.UntilShown());
-        Assert.Equal("Add Carl to your friend list?", Shown());
+        var carl = Server.Register("Carl");
+        Server.Drop(Bo, Item('1', "Carl", carl));
+        Server.Drop(Bo, Item('3', "Ann", Ann, "7"));
+        Games.Menu();
+        Assert.True(Games.UntilShown());
+        Assert.Equal("Add Carl to your friend list?", PopupText(twoButtons: true));
         Assert.Equal(0, GameMachine.finalchan);
-        games.Popups.OnCancelPopup();
+        Games.Popups.OnCancelPopup();
 
         // The next item waits for the mailbox to cool down after the answer.
-        games.Host.RunSeconds(0.45f);
-        Assert.Null(games.Mailbox.Shown);
-        Assert.True(games.UntilShown(0.2f));
-        Assert.Equal("Accept Multiplayer match with your friend Ann?", Shown());
+        Games.Host.RunSeconds(0.45f);
+        Assert.Null(Games.Mailbox.Shown);
+        Assert.True(Games.UntilShown(0.2f));
+        Assert.Equal("Accept Multiplayer match with your friend Ann?", PopupText(twoButtons: true));
         Assert.Equal(0, GameMachine.finalchan);
-        games.Popups.OnClosePopup();
+        Games.Popups.OnClosePopup();
         Assert.Equal(GameState.WaitMultiplayerb, GameMachine.gameState);
         Assert.Equal(7, GameMachine.finalchan);
         Assert.True(GameMachine.MultiplayerGame);
@@ -67,30 +53,30 @@ public sealed class MailboxTests : GameTestBase
     public void A_match_invitation_is_shown_only_from_a_friend_with_a_channel_in_range(string from, string chan, bool shown)
     {
         BoWithFriendAnn();
-        var token = from == "Ann" ? ann : server.Register(from);
-        server.Drop(bo, Item('3', from, token, chan));
-        games.Menu();
-        Assert.Equal(shown, games.UntilShown(1));
+        var token = from == "Ann" ? Ann : Server.Register(from);
+        Server.Drop(Bo, Item('3', from, token, chan));
+        Games.Menu();
+        Assert.Equal(shown, Games.UntilShown(1));
     }
 
     [Fact]
     public void Items_wait_while_the_player_is_away_from_the_main_menu()
     {
         BoWithFriendAnn();
-        games.Menu();
-        games.Host.Step(2);
+        Games.Menu();
+        Games.Host.Step(2);
         GameMachine.ChangeStage(GameState.ShopMenu);
-        server.Drop(bo, Item('3', "Ann", ann, "6"));
-        games.Host.RunSeconds(4);
-        Assert.Null(games.Mailbox.Shown);
-        Assert.Equal(1, server.Waiting(bo));
+        Server.Drop(Bo, Item('3', "Ann", Ann, "6"));
+        Games.Host.RunSeconds(4);
+        Assert.Null(Games.Mailbox.Shown);
+        Assert.Equal(1, Server.Waiting(Bo));
 
-        games.Menu();
-        Assert.True(games.UntilShown());
+        Games.Menu();
+        Assert.True(Games.UntilShown());
 
         // Answered after the player went into a game: the game is not left for the room.
         GameMachine.ChangeStage(GameState.Playing);
-        games.Popups.OnClosePopup();
+        Games.Popups.OnClosePopup();
         Assert.Equal(GameState.Playing, GameMachine.gameState);
         Assert.Equal(0, GameMachine.finalchan);
     }
@@ -99,20 +85,20 @@ public sealed class MailboxTests : GameTestBase
     public void A_mail_popup_replaced_by_another_popup_is_shown_again()
     {
         BoWithFriendAnn();
-        var carl = server.Register("Carl");
-        server.Drop(bo, Item('1', "Carl", carl));
-        games.Menu();
-        Assert.True(games.UntilShown());
+        var carl = Server.Register("Carl");
+        Server.Drop(Bo, Item('1', "Carl", carl));
+        Games.Menu();
+        Assert.True(Games.UntilShown());
         var answers = new List<string>();
         GameMachine.toLaunchPopup(GameMachine.PopUpType.Confirm, "Something else", answers.Add, answers.Add);
-        games.Host.Step();
-        games.Popups.OnClosePopup();
+        Games.Host.Step();
+        Games.Popups.OnClosePopup();
         Assert.Equal([GameMachine.PopupOkText], answers);
         Assert.DoesNotContain(GameMachine.Frienddatalist, f => f.idname == "ICarl");
 
-        Assert.True(games.UntilShown());
-        Assert.Equal("Add Carl to your friend list?", Shown());
-        games.Popups.OnClosePopup();
+        Assert.True(Games.UntilShown());
+        Assert.Equal("Add Carl to your friend list?", PopupText(twoButtons: true));
+        Games.Popups.OnClosePopup();
         Assert.Contains(GameMachine.Frienddatalist, f => f.idname == "ICarl");
     }
 
@@ -120,43 +106,43 @@ public sealed class MailboxTests : GameTestBase
     public void Fetched_items_not_yet_answered_survive_a_quit()
     {
         BoWithFriendAnn();
-        var carl = server.Register("Carl");
-        server.Drop(bo, Item('1', "Carl", carl));
-        server.Drop(bo, Item('3', "Ann", ann, "8"));
-        games.Menu();
-        Assert.True(games.UntilShown());
-        Assert.Equal(0, server.Waiting(bo));
+        var carl = Server.Register("Carl");
+        Server.Drop(Bo, Item('1', "Carl", carl));
+        Server.Drop(Bo, Item('3', "Ann", Ann, "8"));
+        Games.Menu();
+        Assert.True(Games.UntilShown());
+        Assert.Equal(0, Server.Waiting(Bo));
 
         // Quit with the first popup open: both items come back at the next start.
-        games.Open("Bo");
-        games.Menu();
-        Assert.True(games.UntilShown());
-        Assert.Equal("Add Carl to your friend list?", Shown());
-        games.Popups.OnClosePopup();
-        Assert.True(games.UntilShown());
-        Assert.Equal("Accept Multiplayer match with your friend Ann?", Shown());
-        games.Popups.OnCancelPopup();
+        Games.Open("Bo");
+        Games.Menu();
+        Assert.True(Games.UntilShown());
+        Assert.Equal("Add Carl to your friend list?", PopupText(twoButtons: true));
+        Games.Popups.OnClosePopup();
+        Assert.True(Games.UntilShown());
+        Assert.Equal("Accept Multiplayer match with your friend Ann?", PopupText(twoButtons: true));
+        Games.Popups.OnCancelPopup();
 
-        games.Open("Bo");
-        games.Menu();
-        Assert.False(games.UntilShown(1));
+        Games.Open("Bo");
+        Games.Menu();
+        Assert.False(Games.UntilShown(1));
     }
 
     [Fact]
     public void The_mailbox_is_fetched_every_three_seconds_on_the_main_menu_only_and_never_logged_whole()
     {
-        games.Open("Bo", bo);
-        var before = server.Fetches;
-        games.Menu();
-        games.Host.RunSeconds(6.5f);
-        Assert.Equal(3, server.Fetches - before);
+        Games.Open("Bo", Bo);
+        var before = Server.Fetches;
+        Games.Menu();
+        Games.Host.RunSeconds(6.5f);
+        Assert.Equal(3, Server.Fetches - before);
         GameMachine.ChangeStage(GameState.Helpmenu);
-        games.Host.RunSeconds(6.5f);
-        Assert.Equal(3, server.Fetches - before);
+        Games.Host.RunSeconds(6.5f);
+        Assert.Equal(3, Server.Fetches - before);
 
-        server.Drop(bo, Item('1', "Carl", server.Register("Carl")));
-        games.Menu();
-        Assert.True(games.UntilShown());
+        Server.Drop(Bo, Item('1', "Carl", Server.Register("Carl")));
+        Games.Menu();
+        Assert.True(Games.UntilShown());
         Assert.DoesNotContain(Logs.Lines, l => l.Contains("tcarl", StringComparison.Ordinal));
     }
 
