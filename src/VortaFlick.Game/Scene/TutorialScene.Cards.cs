@@ -135,6 +135,7 @@ public static partial class TutorialScene
         }
 
         var selection = Line(world, layout, "Selection", 26, Row[0] with { Z = 0 }, Row[1] with { Z = 0 }, Row[2] with { Z = 0 }, Row[3] with { Z = 0 });
+        selection.GameObject.AddComponent(new LetterLink { Letters = letters });
         var hint = Node(world, "Hint", layout, Vector3.Zero);
         Pic(world, hint, "Arrow", new Vector3(0, -240, 0), TutorialArt.Set, TutorialArt.ArrowRight, new Vector2(300, 150));
         MovingHand(world, hint, "Hand", 0.9f, loop: true, autoplay: true, [new Vector3(-300, -260, -30), new Vector3(300, -260, -30)]);

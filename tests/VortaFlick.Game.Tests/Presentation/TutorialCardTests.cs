@@ -186,12 +186,18 @@ public sealed class TutorialCardTests : ScreensTestBase
         Swipe(300);
         Assert.True(card.already);
         Assert.False(card.Boton!.ActiveSelf);
+        var link = card._Axis!.GetComponent<Polyline>()!;
+        Assert.Equal(4, link.Points.Count);
         Seconds(0.3f);
         Assert.False(card.grupoa!.ActiveSelf);
         Assert.True(card.grupob!.ActiveSelf);
         Assert.Equal(3, card.Icon!.FrameIndex);
+
+        // The selection line joins only the letters still there, and goes before the card closes.
+        Assert.Equal([card.grupob.LocalPosition.X, card.grupoc!.LocalPosition.X, card.grupod!.LocalPosition.X], link.Points.Select(p => p.X));
         Seconds(0.8f);
         Assert.False(card.grupod!.ActiveSelf);
+        Assert.False(link.IsDrawn);
         Assert.False(card.Icon.GameObject.ActiveSelf);
         Assert.False(card.Closing);
         Seconds(2f);
