@@ -53,10 +53,10 @@ public static partial class EconomyScene
         card.AddComponent(new BoxCollider { Size = new Vector2(1100, 660) });
         panel = card.AddComponent<ChallengePanel>();
         card.AddComponent<SuperFader>();
-        Text(world, card, "Title", new Vector3(0, 220, -1), 84, title);
+        SceneNodes.Text(world, card, "Title", new Vector3(0, 220, -1), 84, title);
         for (var i = 0; i < lines.Length; i++)
         {
-            Text(world, card, "Line" + i, new Vector3(0, 100 - (i * 70), -1), 54, lines[i]);
+            SceneNodes.Text(world, card, "Line" + i, new Vector3(0, 100 - (i * 70), -1), 54, lines[i]);
         }
 
         return card;
@@ -65,11 +65,6 @@ public static partial class EconomyScene
     private static void Button(World world, GameObject card, string name, Vector3 local, string label, Color color, ChallengePanel panel, string method)
     {
         WordPlayScene.PanelButton(world, card, name, local, label, color).AddComponent(new Button { Target = panel, Method = method });
-    }
-
-    private static TextMesh Text(World world, GameObject parent, string name, Vector3 local, float size, string text)
-    {
-        return SceneNodes.Node(world, name, parent, local).AddComponent(new TextMesh { Text = text, CharacterSize = size, Outline = true });
     }
 
     /// <summary>The ring that follows a power-up button while its challenge waits for the first press.</summary>

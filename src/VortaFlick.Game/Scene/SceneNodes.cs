@@ -1,4 +1,5 @@
 using System.Numerics;
+using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
 
 namespace VortaFlick.Game.Scene;
@@ -16,4 +17,8 @@ internal static class SceneNodes
         o.LocalPosition = local;
         return o;
     }
+
+    /// <summary>An outlined text part, made as <see cref="Node"/> makes any part.</summary>
+    public static TextMesh Text(World world, GameObject? parent, string name, Vector3 local, float size, string text = "", TextAnchor anchor = TextAnchor.MiddleCenter) =>
+        Node(world, name, parent, local).AddComponent(new TextMesh { Text = text, CharacterSize = size, Anchor = anchor, Outline = true });
 }

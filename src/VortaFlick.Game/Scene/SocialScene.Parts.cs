@@ -37,12 +37,8 @@ public static partial class SocialScene
         return plate;
     }
 
-    internal static GameObject TextPart(World world, GameObject parent, string name, Vector3 local, float size, string text = "", TextAnchor anchor = TextAnchor.MiddleCenter)
-    {
-        var o = SceneNodes.Node(world, name, parent, local);
-        o.AddComponent(new TextMesh { Text = text, CharacterSize = size, Anchor = anchor, Outline = true });
-        return o;
-    }
+    internal static GameObject TextPart(World world, GameObject parent, string name, Vector3 local, float size, string text = "", TextAnchor anchor = TextAnchor.MiddleCenter) =>
+        SceneNodes.Text(world, parent, name, local, size, text, anchor).GameObject;
 
     /// <summary>A round profile picture: a placeholder face until the player's picture loads.</summary>
     internal static GameObject PicturePart(World world, GameObject parent, Vector3 local, float diameter, string host, IPictureSource? source)

@@ -20,8 +20,12 @@ internal static class TutorialKit
     public static Sprite Pic(World world, GameObject parent, string name, Vector3 local, string set, string frame, Vector2 size, Color? color = null) =>
         Node(world, name, parent, local).AddComponent(new Sprite { SpriteSet = set, FrameName = frame, Size = size, Color = color ?? Color.White });
 
-    public static TextMesh Txt(World world, GameObject parent, string name, Vector3 local, string text, float size, Color? color = null) =>
-        Node(world, name, parent, local).AddComponent(new TextMesh { Text = text, CharacterSize = size, Color = color ?? Color.White, Outline = true });
+    public static TextMesh Txt(World world, GameObject parent, string name, Vector3 local, string text, float size, Color? color = null)
+    {
+        var t = SceneNodes.Text(world, parent, name, local, size, text);
+        t.Color = color ?? Color.White;
+        return t;
+    }
 
     /// <summary>A letter bubble like the field's, <paramref name="diameter"/> units across.</summary>
     public static GameObject Bubble(World world, GameObject parent, string name, Vector3 local, char letter, float diameter = 200, string set = BubbleFrames.PlacasBlue)

@@ -88,12 +88,8 @@ public static partial class WordPlayScene
         return splash;
     }
 
-    private static GameObject Text(World world, string name, Vector3 position, float size, string text = "", GameObject? parent = null)
-    {
-        var obj = SceneNodes.Node(world, name, parent, position);
-        obj.AddComponent(new TextMesh { Text = text, CharacterSize = size, Outline = true });
-        return obj;
-    }
+    private static GameObject Text(World world, string name, Vector3 position, float size, string text = "", GameObject? parent = null) =>
+        SceneNodes.Text(world, parent, name, position, size, text).GameObject;
 
     private static Sprite Picture(GameObject obj, string frame, Vector2 size, Color? color = null) =>
         obj.AddComponent(new Sprite { SpriteSet = Sprites, FrameName = frame, Size = size, Color = color ?? Color.White });
