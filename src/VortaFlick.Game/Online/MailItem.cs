@@ -20,7 +20,7 @@ public readonly record struct MailItem(char Code, string Idname, string Playerna
     public const char Match = '3';
 
     /// <summary>The longest player name the server accepts, and the most a popup shows.</summary>
-    public const int MaxName = 20;
+    public const int MaxName = PlayerNames.MaxLength;
 
     /// <summary>The match channels an invitation may name: those matchmaking picks (from 5 up), within what the relay numbers.</summary>
     public const int MinChannel = 5;
@@ -76,8 +76,8 @@ public readonly record struct MailItem(char Code, string Idname, string Playerna
         var token = Text(json, "token");
         var social = Text(json, "FacebookId");
         if (idname is null || name is null || token is null || social is null
-            || !PlayerToken.IsWellFormed(token) || name.Length is 0 or > MaxName || HasControl(name)
-            || idname.Length != name.Length + 1 || idname[0] is not ('I' or 'F') || idname[1..] != name
+            || !PlayerToken.IsWellFormed(token) || name.Length > MaxName || !PlayerNames.IsValidDisplayName(name)
+            || !PlayerNames.IsIdNameOf(idname, name)
             || (social.Length > 0 && !PictureAddress.TryBuild("http://127.0.0.1/", social, out _)))
         {
             return false;
@@ -133,8 +133,6 @@ public readonly record struct MailItem(char Code, string Idname, string Playerna
 
         return sb.ToString();
     }
-
-    private static bool HasControl(string s) => s.Any(c => char.IsControl(c) || c is '[' or ']' or ',');
 
     private static string? Text(JsonObject json, string key) => RecordJson.GetString(json, key);
 }

@@ -10,12 +10,11 @@ public sealed partial class SignInManager
     public static bool IsToken(string reply) => PlayerToken.IsWellFormed(reply);
 
     /// <summary>
-    /// A name the server can keep: 1 to 20 characters, not only blanks, without "[", "]", "," or
-    /// control characters, which would break the server's bracketed reply lists.
+    /// A name the server can keep (<see cref="PlayerNames.IsValidDisplayName"/>), no longer than the
+    /// keyboard takes and not only blanks.
     /// </summary>
     public static bool IsSendableName(string name) =>
-        name.Length is > 0 and <= MaxNameLength && !string.IsNullOrWhiteSpace(name)
-        && !name.Any(c => c is '[' or ']' or ',' || char.IsControl(c));
+        name.Length <= MaxNameLength && !string.IsNullOrWhiteSpace(name) && PlayerNames.IsValidDisplayName(name);
 
     protected override void OnFrame()
     {

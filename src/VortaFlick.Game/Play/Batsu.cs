@@ -23,21 +23,7 @@ public sealed class Batsu : Behaviour
 
     protected override void OnFrame()
     {
-        var d = MathF.Abs(actualscale - targetscale);
-        if (actualscale > targetscale)
-        {
-            scalespeed -= d / accelreduccionfactor;
-        }
-        else if (actualscale < targetscale)
-        {
-            scalespeed += d / accelreduccionfactor;
-        }
-
-        if (d < stopgap)
-        {
-            actualscale = targetscale;
-            scalespeed = 0;
-        }
+        ScaleSpring.Pull(ref actualscale, ref scalespeed, targetscale, accelreduccionfactor, stopgap);
 
         actualscale += scalespeed * dragfactor;
         scalespeed *= dragfactor;

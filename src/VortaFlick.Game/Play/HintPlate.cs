@@ -24,15 +24,5 @@ public sealed class HintPlate : Behaviour
         World.Tweens.MoveTo(GameObject, GameObject.Position + new Vector3(0, 200, 0), 3f, EaseType.Linear);
     }
 
-    public void destroyme()
-    {
-        if (GetComponent<SuperFader>() is { } fader)
-        {
-            fader.finalAndDestroy();
-        }
-        else
-        {
-            GameObject.Destroy();
-        }
-    }
+    public void destroyme() => SuperFader.FadeOutAndDestroy(GameObject);
 }

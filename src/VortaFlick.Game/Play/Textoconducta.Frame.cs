@@ -74,21 +74,7 @@ public sealed partial class Textoconducta
 
     private void StepSizeSpring()
     {
-        var d = MathF.Abs(actualscale - targetscale);
-        if (actualscale > targetscale)
-        {
-            scalespeed -= d / accelreduccionfactor;
-        }
-        else if (actualscale < targetscale)
-        {
-            scalespeed += d / accelreduccionfactor;
-        }
-
-        if (d < stopgap)
-        {
-            actualscale = targetscale;
-            scalespeed = 0;
-        }
+        ScaleSpring.Pull(ref actualscale, ref scalespeed, targetscale, accelreduccionfactor, stopgap);
 
         scalespeed *= dragfactor;
         actualscale = MathF.Max(0, actualscale + (scalespeed * TimeFactor()));

@@ -70,6 +70,20 @@ public sealed class SuperFader : Behaviour
 
     public void destroyme() => GameObject.Destroy();
 
+    /// <summary>Fades <paramref name="obj"/> out and then destroys it when it has a fader; destroys it at once when not.</summary>
+    public static void FadeOutAndDestroy(GameObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (obj.GetComponent<SuperFader>() is { } fader)
+        {
+            fader.finalAndDestroy();
+        }
+        else
+        {
+            obj.Destroy();
+        }
+    }
+
     private void FadeOut(float time)
     {
         closing = true;

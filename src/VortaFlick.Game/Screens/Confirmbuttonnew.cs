@@ -4,6 +4,7 @@ using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
 using VortaFlick.Game.Core;
+using VortaFlick.Game.Play;
 
 namespace VortaFlick.Game.Screens;
 
@@ -35,22 +36,7 @@ public sealed class Confirmbuttonnew : Behaviour
 
     protected override void OnFrame()
     {
-        var d = MathF.Abs(actualscale - targetscale);
-        if (actualscale > targetscale)
-        {
-            scalespeed -= d / accelreduccionfactor;
-        }
-        else if (actualscale < targetscale)
-        {
-            scalespeed += d / accelreduccionfactor;
-        }
-
-        if (d < stopgap)
-        {
-            actualscale = targetscale;
-            scalespeed = 0;
-        }
-        else
+        if (!ScaleSpring.Pull(ref actualscale, ref scalespeed, targetscale, accelreduccionfactor, stopgap))
         {
             scalespeed *= dragfactor;
             actualscale += scalespeed;

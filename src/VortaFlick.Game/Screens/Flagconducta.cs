@@ -73,21 +73,7 @@ public sealed class Flagconducta : Behaviour, IPointerHandler
     protected override void OnFrame()
     {
         targetscale = lettersize + reducer;
-        var d = MathF.Abs(actualscale - targetscale);
-        if (targetscale < actualscale)
-        {
-            scalespeed -= d / accelreduccionfactor;
-        }
-        else if (targetscale > actualscale)
-        {
-            scalespeed += d / accelreduccionfactor;
-        }
-
-        if (d < stopgap)
-        {
-            actualscale = targetscale;
-            scalespeed = 0;
-        }
+        ScaleSpring.Pull(ref actualscale, ref scalespeed, targetscale, accelreduccionfactor, stopgap);
 
         scalespeed *= dragfactor;
         actualscale = MathF.Max(0, actualscale + scalespeed);

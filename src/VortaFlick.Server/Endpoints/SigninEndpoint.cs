@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Http;
 using VortaFlick.Server.Rules;
 using VortaFlick.Server.Storage;
+using VortaFlick.Services.Web;
 
 namespace VortaFlick.Server.Endpoints;
 

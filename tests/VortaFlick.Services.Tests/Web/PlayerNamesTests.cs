@@ -1,6 +1,6 @@
-using VortaFlick.Server.Rules;
+using VortaFlick.Services.Web;
 
-namespace VortaFlick.Server.Tests.Rules;
+namespace VortaFlick.Services.Tests.Web;
 
 public sealed class PlayerNamesTests
 {

@@ -1,8 +1,9 @@
-namespace VortaFlick.Server.Rules;
+namespace VortaFlick.Services.Web;
 
 /// <summary>
-/// Which names the server takes. A name goes back out inside bracketed reply lists ("[IAnn,token]"),
-/// so a bracket or comma in it would split or end an item for every reader.
+/// Which names the server takes, and so which the game sends and accepts from others. A name goes
+/// back out inside bracketed reply lists ("[IAnn,token]"), so a bracket or comma in it would split or
+/// end an item for every reader.
 /// </summary>
 public static class PlayerNames
 {
