@@ -20,7 +20,7 @@ public readonly record struct MailItem(char Code, string Idname, string Playerna
     public const char Match = '3';
 
     /// <summary>The longest player name the server accepts, and the most a popup shows.</summary>
-    public const int MaxName = 20;
+    public const int MaxName = PlayerNames.MaxLength;
 
     /// <summary>The match channels an invitation may name: those matchmaking picks (from 5 up), within what the relay numbers.</summary>
     public const int MinChannel = 5;

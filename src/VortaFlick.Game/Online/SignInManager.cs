@@ -2,6 +2,7 @@ using VortaFlick.Engine.Diagnostics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
 using VortaFlick.Game.Core;
+using VortaFlick.Services.Web;
 
 namespace VortaFlick.Game.Online;
 
@@ -20,7 +21,7 @@ public sealed partial class SignInManager : Behaviour
     public const string BadName = "A player name has 1 to 20 letters, without [ ] or commas.";
 
     /// <summary>The longest player name the server keeps.</summary>
-    public const int MaxNameLength = 20;
+    public const int MaxNameLength = PlayerNames.MaxLength;
 
     public string resulttext = string.Empty;
     public GameObject? textowner;

@@ -14,6 +14,7 @@ public static partial class RelayScene
     private static void OneOnOneRoom(World world, GameObject multiObject)
     {
         var root = Panel(world, "WaitOneOnOnePanel", MenuWaitOneonOne.OffScreenX, "1 on 1");
+        Screens.ParkedHider.On(root, MenuWaitOneonOne.OnScreenX);
         var room = root.AddComponent<MenuWaitOneonOne>();
         room.multip = multiObject;
         room.myMain = world.FindWithTag("Main");
@@ -29,6 +30,7 @@ public static partial class RelayScene
     private static void MultiRoom(World world, GameObject multiObject, IRelayConnection relay)
     {
         var root = Panel(world, "WaitMultiPanel", MenuWaitMulti.OffScreenX, "Multiplayer");
+        Screens.ParkedHider.On(root, MenuWaitMulti.OnScreenX);
         var room = root.AddComponent<MenuWaitMulti>();
         room.multip = multiObject;
         TextMesh Slot(int i) => UiKit.Text(world, "Slot" + i, root, new Vector3(i % 2 == 0 ? -380 : 380, i < 2 ? 200 : 80, -2), MenuWaitMulti.EmptySlot, 72);

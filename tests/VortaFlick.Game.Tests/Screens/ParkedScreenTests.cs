@@ -22,7 +22,8 @@ public sealed class ParkedScreenTests : GameTestBase
     private IEnumerable<GameObject> Panels() =>
         W.Objects.Where(o => o.GetComponent<SettingsMenu>() is not null || o.GetComponent<Shop>() is not null
             || o.GetComponent<Helpmenu>() is not null || o.GetComponent<SelectFlag>() is not null
-            || o.GetComponent<MenuPlay>() is not null || o.GetComponent<Friendsmenu>() is not null);
+            || o.GetComponent<MenuPlay>() is not null || o.GetComponent<Friendsmenu>() is not null
+            || o.GetComponent<MenuWaitOneonOne>() is not null || o.GetComponent<MenuWaitMulti>() is not null);
 
     /// <summary>Names of the panels' drawn sprites whose rectangles reach into the camera's view.</summary>
     private List<string> PanelSpritesInView()
@@ -31,7 +32,7 @@ public sealed class ParkedScreenTests : GameTestBase
         var centre = cam.Transform.Position;
         var half = new Vector2(cam.VisibleWidth / 2, cam.VisibleHeight / 2);
         var panels = Panels().ToHashSet();
-        Assert.Equal(6, panels.Count);
+        Assert.Equal(8, panels.Count);
         var seen = new List<string>();
         foreach (var item in W.Render.Items)
         {
