@@ -19,10 +19,11 @@ namespace VortaFlick.Game.Scene;
 /// </summary>
 public static partial class EconomyScene
 {
-    /// <summary>Where the column of counter and buttons stands beside the field, by orientation.</summary>
+    /// <summary>Where the column of counter and buttons stands beside the field in a wide window.</summary>
     public static readonly Vector3 ColumnLandscape = new(2130, 767, -40);
 
-    public static readonly Vector3 ColumnPortrait = new(1290, 767, -40);
+    /// <summary>How far apart the counter and the buttons stand in a tall window's row below the field.</summary>
+    public const float RowSpacing = 420;
 
     public static void Build(World world, GameContext context)
     {
@@ -39,12 +40,16 @@ public static partial class EconomyScene
         var hud = world.CreateObject("EconomyHud");
         world.CreateObject("EconomyHudSwitch").AddComponent(new PlayHud { hud = hud });
         var column = world.CreateObject("PowerColumn", hud);
-        AspectPlacement.On(column, ColumnLandscape, ColumnPortrait);
+        column.LocalPosition = ColumnLandscape;
         var counter = Counter(world, templates, column, pink, shop);
         Plus(world, column, counter, white, shop);
         var wild = PowerButton<PowerController>(world, column, "PowerSmiley", new Vector3(0, 60, 0), EconomyArt.WildCardGrey, counter, shop, pink);
         var time = PowerButton<PowerControllerTime>(world, column, "PowerTime", new Vector3(0, -260, 0), EconomyArt.ExtraTimeGrey, counter, shop, pink);
         Connector(world, column, counter.GameObject, wild);
+        var layout = column.AddComponent(new EconomyLayout { landscape = ColumnLandscape });
+        layout.parts.Add((counter.GameObject, counter.GameObject.LocalPosition, new Vector3(-RowSpacing, 0, 0)));
+        layout.parts.Add((wild, wild.LocalPosition, Vector3.Zero));
+        layout.parts.Add((time, time.LocalPosition, new Vector3(RowSpacing, 0, 0)));
         BuildMenuDisplay(world, white);
         var hints = NoviceHint(world);
 
