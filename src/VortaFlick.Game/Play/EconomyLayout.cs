@@ -36,7 +36,7 @@ public sealed class EconomyLayout : Behaviour
         {
             // Halfway between the spiral's bottom and the view's, as the score sits halfway above it.
             var half = camera.OrthographicSize;
-            var radius = half * 0.85f * MathF.Min(camera.Aspect, 1);
+            var radius = GestLineTimer.MaxRadius(half, camera.Aspect);
             GameObject.Position = new Vector3(GameMachine.camx, GameMachine.camy - ((radius + half) / 2), landscape.Z);
         }
 

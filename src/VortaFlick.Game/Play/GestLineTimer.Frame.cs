@@ -17,11 +17,7 @@ public sealed partial class GestLineTimer
         var camera = cam is { IsAlive: true } c ? c : World.Render.MainCamera;
         var size = camera?.OrthographicSize ?? 767f;
         var aspect = camera?.Aspect ?? 1f;
-        maxradius = size * 0.85f;
-        if (aspect <= 1)
-        {
-            maxradius *= aspect;
-        }
+        maxradius = MaxRadius(size, aspect);
 
         var isPortrait = aspect <= 1;
         if (isPortrait != portrait)

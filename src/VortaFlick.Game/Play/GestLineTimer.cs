@@ -29,6 +29,12 @@ public sealed partial class GestLineTimer : Behaviour
     public Vector3 previouspos;
     public float offset;
     public float maxradius;
+
+    /// <summary>
+    /// The spiral's outer radius for a camera of half-height <paramref name="orthographicSize"/>: it fills
+    /// 85% of the half-height, and in a tall window only as much of the narrower half-width.
+    /// </summary>
+    public static float MaxRadius(float orthographicSize, float aspect) => orthographicSize * 0.85f * MathF.Min(aspect, 1);
     public float radius;
     public Timer? _mytimer;
 

@@ -47,7 +47,7 @@ public sealed class PlusTime : Behaviour
         var camera = cam is { IsAlive: true } c ? c : World.Render.MainCamera;
         var size = camera?.OrthographicSize ?? 767f;
         var aspect = camera?.Aspect ?? 1f;
-        maxradius = size * 0.85f * (aspect <= 1 ? aspect : 1);
+        maxradius = GestLineTimer.MaxRadius(size, aspect);
 
         // The spiral draws smaller during the prologue; the "+" keeps to its top, inside the zoomed-out view.
         if (GameMachine.actstate != prologuestate._NULL)

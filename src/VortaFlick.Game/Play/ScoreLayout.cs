@@ -23,7 +23,7 @@ public sealed class ScoreLayout : Behaviour
 
         var half = camera.OrthographicSize;
         var aspect = camera.Aspect;
-        var radius = half * 0.85f * (aspect <= 1 ? aspect : 1);
+        var radius = GestLineTimer.MaxRadius(half, aspect);
         var halfWidth = half * aspect;
         var spot = aspect > 1.2f
             ? new Vector2(GameMachine.camx - ((radius + halfWidth) / 2), GameMachine.camy + (half * 0.55f))

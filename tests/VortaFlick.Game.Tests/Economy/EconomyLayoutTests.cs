@@ -2,6 +2,7 @@ using System.Numerics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
 using VortaFlick.Game.Core;
+using VortaFlick.Game.Play;
 
 namespace VortaFlick.Game.Tests.Economy;
 
@@ -30,7 +31,7 @@ public sealed class EconomyLayoutTests : EconomyTestBase
         var half = camera.OrthographicSize;
         var halfWidth = half * camera.Aspect;
         var centre = new Vector2(GameMachine.camx, GameMachine.camy);
-        var field = half * 0.85f * MathF.Min(camera.Aspect, 1);
+        var field = GestLineTimer.MaxRadius(half, camera.Aspect);
         var parts = new List<(string Name, Vector3 At, float Radius)> { ("counter", Counter.GameObject.Position, CounterRadius) };
         foreach (var button in new[] { WildButton.GameObject, TimeButton.GameObject })
         {
