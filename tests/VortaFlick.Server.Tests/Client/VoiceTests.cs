@@ -58,6 +58,9 @@ public sealed class VoiceTests : IAsyncLifetime
         game.StepUntil(() => game.Panel.IsIn);
         game.Click("LoginNotNow");
         GameMachine.ChangeStage(GameState.Playing);
+
+        // The remote parameters set the switch too: a reply landing after ours would turn it back off.
+        game.StepUntil(() => game.Logs.Lines.Any(l => l.StartsWith("Init Response ", StringComparison.Ordinal)));
         GameMachine.audioon = 1;
     }
 
