@@ -44,19 +44,22 @@ public sealed class FriendsMatchTests
         }
     }
 
-    /// <summary>Steps the games until <paramref name="done"/>, letting real traffic land; the wall clock only guards against a hang.</summary>
+    /// <summary>
+    /// Steps the games at a device's pace (<see cref="GamePace"/>) until <paramref name="done"/>, letting
+    /// real traffic land within the game time it would on a phone; the wall clock only guards against a hang.
+    /// </summary>
     private static void Until(Func<bool> done, params Player[] players)
     {
         var guard = System.Diagnostics.Stopwatch.StartNew();
+        var pace = new GamePace();
         while (!done())
         {
             Assert.True(guard.Elapsed < TimeSpan.FromSeconds(60), "not reached: " + string.Join("; ", players.Select(p => p.Name + " " + p.Do("state") + " " + p.Do("room"))));
+            pace.BeforeFrame();
             foreach (var p in players)
             {
                 p.Do("step 1");
             }
-
-            Thread.Sleep(1);
         }
     }
 
