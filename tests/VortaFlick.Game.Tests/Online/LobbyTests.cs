@@ -39,6 +39,20 @@ public sealed class LobbyTests : RelayTestBase
     }
 
     [Fact]
+    public void The_menu_reconnects_on_demand_and_reports_the_last_ping()
+    {
+        BuildSignedIn();
+        var menu = Find<ExampleMenu>();
+        Relay.PingMilliseconds = 42;
+
+        Assert.Equal("Ping: 42 (TCP)", menu.DrawDebugInfo());
+        Assert.Equal(1, Relay.PingMeasures);                // the next line shows a fresh figure
+
+        menu.ServerReconnect();
+        Assert.Equal(1, Relay.Reconnects);
+    }
+
+    [Fact]
     public void A_lost_connection_shows_on_the_debug_line()
     {
         BuildSignedIn();
