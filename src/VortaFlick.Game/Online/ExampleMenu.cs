@@ -73,10 +73,19 @@ public sealed class ExampleMenu : Behaviour
         }
 
         GameMachine.alreadylogged = true;
-        GameMachine.actualchan = MultiplayerM.Lobby;
-        if (relay is not null)
+        if (relay is null)
         {
-            relay.SetName(GameMachine.playername);
+            GameMachine.actualchan = MultiplayerM.Lobby;
+            return;
+        }
+
+        relay.SetName(GameMachine.playername);
+
+        // A room opened while the relay was still connecting has moved the device already; pulling it
+        // to the lobby now would leave the room without its channel. Leaving the room goes to the lobby.
+        if (relay.Channel == 0)
+        {
+            GameMachine.actualchan = MultiplayerM.Lobby;
             relay.JoinChannel(MultiplayerM.Lobby);
         }
     }
