@@ -36,6 +36,24 @@ public sealed class RelayBrokerTests
 
     [Theory]
     [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
+    public async Task A_ping_is_measured_and_a_reconnect_asked_while_connected_changes_nothing(string brokerName)
+    {
+        await using var broker = await BrokerUnderTest.StartAsync(brokerName);
+        using var ann = new RelayProbe(broker, "Ann", 3);
+        RelayProbe.PumpUntil(() => ann.Relay.IsConnected, ann);
+        Assert.Equal(0, ann.Relay.PingMilliseconds);
+
+        ann.Relay.MeasurePing();
+        RelayProbe.PumpUntil(() => ann.Relay.PingMilliseconds > 0, ann);
+
+        ann.Relay.Reconnect();
+        RelayProbe.PumpFor(TimeSpan.FromMilliseconds(300), ann);
+        Assert.True(ann.Relay.IsConnected);
+        Assert.Equal((0, 0), (ann.Errors.Count, ann.Reconnects));
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
     public async Task A_kept_call_reaches_the_sender_and_later_joiners_once_per_method_and_sender(string brokerName)
     {
         await using var broker = await BrokerUnderTest.StartAsync(brokerName);
