@@ -1,4 +1,3 @@
-using VortaFlick.Server.Relay;
 using VortaFlick.Server.Tests.Relay;
 
 namespace VortaFlick.Server.Tests.Friends;
@@ -66,10 +65,9 @@ public sealed class FriendsMatchTests
     [Fact]
     public async Task Two_games_become_friends_survive_a_restart_and_play_a_multiplayer_match()
     {
-        var relayPort = RelayBroker.FreeLoopbackPort();
-        await using var server = await ServerHost.StartAsync(o => o with { RelayPort = relayPort });
+        await using var server = await ServerHost.StartAsync();
         var web = server.Server.BaseAddress.AbsoluteUri;
-        var relay = "127.0.0.1:" + relayPort;
+        var relay = "127.0.0.1:" + server.Server.RelayPort;
         using var ann = new Player("Ann", await server.SignInAsync("Ann"), web, relay).Open();
         using var bo = new Player("Bo", await server.SignInAsync("Bo"), web, relay).Open();
 
