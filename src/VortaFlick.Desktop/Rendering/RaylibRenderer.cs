@@ -102,7 +102,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        nextPrewarm = prewarmFrame + (textures.Prewarm(world.Sprites, VortaFlick.Game.Art.BubbleArt.Sets, PrewarmBudget) ? 1 : 30);
+        // Only a world with the letter bubbles in its library has them to prewarm.
+        var bubbles = world.Sprites.Find(VortaFlick.Game.Art.BubbleArt.Halo) is null ? [] : VortaFlick.Game.Art.BubbleArt.PaintOrder;
+        nextPrewarm = prewarmFrame + (textures.Prewarm(bubbles, PrewarmBudget, image => VortaFlick.Game.Art.ArtPreparation.Enqueue(image)) ? 1 : 30);
     }
 
     /// <summary>
