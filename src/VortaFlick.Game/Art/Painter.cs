@@ -13,7 +13,7 @@ public sealed class Painter
 {
     public Painter(int width, int height)
     {
-        Image = new ImageData(width, height);
+        Image = new ImageData(width, height, PixelPool.Rent(width * height * 4));
     }
 
     public ImageData Image { get; }
