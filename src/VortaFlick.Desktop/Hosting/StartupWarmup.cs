@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using VortaFlick.Engine.Scheduling;
@@ -9,9 +10,11 @@ namespace VortaFlick.Desktop.Hosting;
 /// <summary>
 /// Work the first frames would otherwise do on the main thread, done on a worker while the window
 /// opens (which keeps the main thread waiting on the display for a fifth of a second): reading and
-/// checking the word lists, and the first use of the by-name call compiler and of the JSON reader and
-/// writer, whose code the runtime prepares only once per process. Nothing here touches the window, the
-/// world or any game state; what it leaves behind is only what later callers would make the same way.
+/// checking the word lists, and the first use of the by-name call compiler, of the JSON reader and
+/// writer, of the system's random source (which loads the crypto library) and of the HTTP client,
+/// whose code the runtime prepares only once per process. Nothing here touches the window, the world,
+/// the network or any game state; what it leaves behind is only what later callers would make the
+/// same way.
 /// </summary>
 internal static class StartupWarmup
 {
@@ -34,6 +37,9 @@ internal static class StartupWarmup
         }
 
         _ = JsonNode.Parse(buffer.ToArray());
+        _ = RandomNumberGenerator.GetInt32(1, int.MaxValue);
+        using var client = new HttpClient();
+        using var request = new HttpRequestMessage(HttpMethod.Get, new Uri("http://127.0.0.1/"));
     }
 
     private sealed class Probe
