@@ -52,22 +52,39 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(list);
         camera = list.MainCamera;
-        var (r, g, b, _) = (camera?.Background ?? EColor.Black).ToBytes();
-        Raylib.ClearBackground(new Color(r, g, b, (byte)255));
+        var drawing = camera is not null && camera.UnitsPerPixel > 0;
+        var items = list.Items;
+
+        // An opaque backdrop over the whole window hides the clear colour: filling the window once
+        // instead of twice is a good part of a software-rendered frame at full HD.
+        var backdrop = drawing && MergedBackdropFirst(items);
+        if (!backdrop)
+        {
+            var (r, g, b, _) = (camera?.Background ?? EColor.Black).ToBytes();
+            Raylib.ClearBackground(new Color(r, g, b, (byte)255));
+        }
+
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        if (camera is not null && camera.UnitsPerPixel > 0)
+        if (drawing)
         {
             // Indexed: a foreach through the read-only list would box its enumerator every frame.
-            var items = list.Items;
             for (var i = 0; i < items.Count; i++)
             {
                 var item = items[i];
                 try
                 {
-                    if (item is ColorMesh under && i + 1 < items.Count && items[i + 1] is ColorMesh over && DrawMeshPair(under, over))
+                    if (i == 0 && backdrop)
+                    {
+                        DrawMergedBackdrop();
+                        i++;
+                        continue;
+                    }
+
+                    if (item is ColorMesh under && i + 1 < items.Count && items[i + 1] is ColorMesh over && MergeMeshPair(under, over))
                     {
                         // A shade laid over a backdrop of the same grid went out with it, as one layer.
+                        DrawMergedBackdrop();
                         i++;
                         continue;
                     }
