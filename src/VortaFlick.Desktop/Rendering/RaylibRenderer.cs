@@ -281,10 +281,51 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        TexturedQuad(textures.Get(image, pinned, minification), tl, bl, br, tr, u0, u1, colour);
+        var texture = textures.Get(image, pinned, minification, out var content);
+        var drawn = content.Grown(TexelBounds.SampleMargin(texture.Mipmaps > 1, minification), image.Width, image.Height);
+        if (drawn.IsEmpty)
+        {
+            // Nothing but clear texels: the picture leaves the window as it is.
+            return;
+        }
+
+        if (drawn.IsWhole(image.Width, image.Height))
+        {
+            TexturedQuad(texture, tl, bl, br, tr, u0, u1, colour);
+            return;
+        }
+
+        TrimmedQuad(texture, drawn, tl, bl, tr, flipX, colour);
     }
 
-    private static void TexturedQuad(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float u0, float u1, Color color)
+    /// <summary>
+    /// Only the part of a picture's quad (corners <paramref name="tl"/>, <paramref name="bl"/>,
+    /// <paramref name="tr"/> on screen) over the texels in <paramref name="drawn"/>: each texel lands on
+    /// the same pixel as in the whole quad, and what is left out is clear.
+    /// </summary>
+    private static void TrimmedQuad(Texture2D texture, TexelBounds drawn, Vector2 tl, Vector2 bl, Vector2 tr, bool flipX, Color colour)
+    {
+        var (uLeft, uRight) = (drawn.Left / (float)texture.Width, drawn.Right / (float)texture.Width);
+        var (vTop, vBottom) = (drawn.Top / (float)texture.Height, drawn.Bottom / (float)texture.Height);
+
+        // Fractions across the quad as it stands on screen: a flipped picture runs right to left.
+        var (x0, x1) = flipX ? (1 - uRight, 1 - uLeft) : (uLeft, uRight);
+        var across = tr - tl;
+        var down = bl - tl;
+        TexturedQuad(
+            texture,
+            tl + (x0 * across) + (vTop * down),
+            tl + (x0 * across) + (vBottom * down),
+            tl + (x1 * across) + (vBottom * down),
+            tl + (x1 * across) + (vTop * down),
+            flipX ? uRight : uLeft,
+            flipX ? uLeft : uRight,
+            colour,
+            vTop,
+            vBottom);
+    }
+
+    private static void TexturedQuad(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float u0, float u1, Color color, float v0 = 0, float v1 = 1)
     {
         if (color.A == 0)
         {
@@ -296,13 +337,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Begin(RlQuads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0, 0, 1);
-        Rlgl.TexCoord2f(u0, 0);
+        Rlgl.TexCoord2f(u0, v0);
         Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(u0, 1);
+        Rlgl.TexCoord2f(u0, v1);
         Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u1, 1);
+        Rlgl.TexCoord2f(u1, v1);
         Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(u1, 0);
+        Rlgl.TexCoord2f(u1, v0);
         Rlgl.Vertex2f(tr.X, tr.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
