@@ -93,6 +93,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private static readonly TimeSpan PrewarmBudget = TimeSpan.FromMilliseconds(2);
     private long prewarmFrame;
     private long nextPrewarm;
+    private bool prewarmed;
 
     private void PrewarmTextures(World world)
     {
@@ -104,7 +105,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         // Only a world with the letter bubbles in its library has them to prewarm.
         var bubbles = world.Sprites.Find(VortaFlick.Game.Art.BubbleArt.Halo) is null ? [] : VortaFlick.Game.Art.BubbleArt.PaintOrder;
-        nextPrewarm = prewarmFrame + (textures.Prewarm(bubbles, PrewarmBudget, image => VortaFlick.Game.Art.ArtPreparation.Enqueue(image)) ? 1 : 30);
+        var left = textures.Prewarm(bubbles, PrewarmBudget, image => VortaFlick.Game.Art.ArtPreparation.Enqueue(image));
+        nextPrewarm = prewarmFrame + (left ? 1 : 30);
+        if (!left && bubbles.Count > 0 && !prewarmed)
+        {
+            prewarmed = true;
+            Hosting.MemoryTrim.Now("the letter bubbles' upload");
+        }
     }
 
     /// <summary>

@@ -219,8 +219,9 @@ internal sealed class TextureCache : IDisposable
         // The texture holds the picture now; a picture that can paint itself again needs no CPU copy.
         image.ReleasePixels();
 
-        // Bigger than any picture the scene paints: a capture's buffer is not worth keeping between uploads.
-        if (scratch.Length > 4 << 20)
+        // Only the buffer of the many small pictures (bubbles, icons) is worth keeping between uploads;
+        // a card's or a capture's would hold megabytes for an upload that rarely comes again.
+        if (scratch.Length > 1 << 20)
         {
             scratch = [];
         }
