@@ -16,7 +16,8 @@ public sealed class RelayBrokerTests
         await using var broker = await BrokerUnderTest.StartAsync(brokerName);
         using var ann = new RelayProbe(broker, "Ann", 3);
         using var bo = new RelayProbe(broker, "Bo", 7);
-        RelayProbe.PumpUntil(() => ann.Relay.OtherPlayers.Count == 1 && bo.Relay.OtherPlayers.Count == 1, ann, bo);
+        // The other's retained presence can land before the outcome of this device's own attempt.
+        RelayProbe.PumpUntil(() => ann.Attempts.Count == 1 && ann.Relay.OtherPlayers.Count == 1 && bo.Relay.OtherPlayers.Count == 1, ann, bo);
         Assert.Equal([true], ann.Attempts);
         Assert.Equal(new RelayPlayer(7, "Bo", ""), ann.Relay.OtherPlayers[0]);
 
