@@ -9,6 +9,6 @@ flock 9
 cd "$tree"
 git merge --no-edit main
 dotnet build VortaFlick.slnx -c Debug 2>&1 | tail -3
-dotnet test VortaFlick.slnx --no-build 2>&1 | grep -E 'Passed!|Failed!|error|Total tests' | tail -8
+dotnet test VortaFlick.slnx --no-build 2>&1 | grep -E -A2 'Passed!|Failed!|error|Total tests|^\s+Failed |Error Message' | tail -40
 git -C /work/main merge --ff-only "$branch"
 echo "landed $branch at $(git rev-parse --short HEAD)"

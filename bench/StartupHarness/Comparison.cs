@@ -8,16 +8,26 @@ internal sealed class Comparison(string game, string bare, string scratch)
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
+    /// <summary>A click on the prologue's Skip button (top right of the default 1280x720 window) once it shows.</summary>
+    private const string SkipPrologue = "drag 1149 54 1149 55 60 2";
+
     public void Startup(int pairs)
     {
-        var gameArgs = new[] { "--frames", "11", "--Logging:Console=true", "--Logging:Level=Debug", "--Seed", "7", "--data-dir", Path.Combine(scratch, "data") };
+        string[] GameArgs(string frames) => ["--frames", frames, "--Logging:Console=true", "--Logging:Level=Debug", "--Seed", "7", "--data-dir", Path.Combine(scratch, "data")];
+        var gameArgs = GameArgs("11");
         string[] bareArgs = ["--frames", "11"];
 
-        // The warm-up fills the disk caches (the OS's and the game's own) and writes the first record.
-        Run.Start(game, gameArgs, Limit);
+        // The warm-up fills the disk caches (the OS's and the game's own) and makes a returning player:
+        // a first start plays the prologue, so it presses the prologue's Skip, which records it as seen.
+        // Every measured start then opens on the main menu, as most starts do.
+        Run.Start(game, [.. GameArgs("150"), "--script", SkipPrologue], Limit);
         Run.Start(bare, bareArgs, Limit);
         var (g, b) = Pairs(pairs, gameArgs, bareArgs, (i, gr, br) => string.Create(CultureInfo.InvariantCulture,
             $"pair {i}: game {gr.InteractiveSeconds:0.000} s / {gr.PeakMiB:0} MiB, bare {br.InteractiveSeconds:0.000} s / {br.PeakMiB:0} MiB"));
+        if (g.Any(r => !r.ReachedMenu))
+        {
+            throw new InvalidOperationException("a measured game start did not open on the main menu (the warm-up did not record the prologue as seen)");
+        }
 
         Console.WriteLine($"start-up, medians of {pairs} interleaved pairs:");
         Console.WriteLine("| measure | game | bare window | ratio |");

@@ -15,8 +15,9 @@ public static class Program
     {
         ArgumentNullException.ThrowIfNull(args);
         var root = FindRoot();
-        var game = Path.Combine(root, "src/VortaFlick.Desktop/bin/Release/net10.0/VortaFlick.Desktop");
-        var bare = Path.Combine(root, "bench/BareWindow/bin/Release/net10.0/BareWindow");
+        // bench/run.sh names the builds it made; both programs are always built the same way.
+        var game = Environment.GetEnvironmentVariable("BENCH_GAME") is { Length: > 0 } g ? g : Path.Combine(root, "src/VortaFlick.Desktop/bin/Release/net10.0/VortaFlick.Desktop");
+        var bare = Environment.GetEnvironmentVariable("BENCH_BARE") is { Length: > 0 } b ? b : Path.Combine(root, "bench/BareWindow/bin/Release/net10.0/BareWindow");
         foreach (var program in new[] { game, bare })
         {
             if (!File.Exists(program))
@@ -31,6 +32,8 @@ public static class Program
         var scratch = Directory.CreateTempSubdirectory("vf-bench-").FullName;
         try
         {
+            Console.WriteLine($"game: {game}");
+            Console.WriteLine($"bare: {bare}");
             Console.WriteLine($"load before: {Load()}");
             var comparison = new Comparison(game, bare, scratch);
             if (mode == "frames")

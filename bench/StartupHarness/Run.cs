@@ -5,7 +5,7 @@ using System.Text.RegularExpressions;
 namespace VortaFlick.Bench.StartupHarness;
 
 /// <summary>One finished run of a window program: when its marker lines arrived and the figures it reported.</summary>
-internal sealed partial record Run(double FirstFrameSeconds, double InteractiveSeconds, double PeakMiB, double CpuSeconds, double WorkP99, double WorkMean)
+internal sealed partial record Run(double FirstFrameSeconds, double InteractiveSeconds, double PeakMiB, double CpuSeconds, double WorkP99, double WorkMean, bool ReachedMenu)
 {
     /// <summary>Starts <paramref name="program"/> and reads its log from the standard streams until it exits.</summary>
     public static Run Start(string program, IEnumerable<string> arguments, TimeSpan limit)
@@ -22,6 +22,7 @@ internal sealed partial record Run(double FirstFrameSeconds, double InteractiveS
         var cpu = double.NaN;
         var p99 = double.NaN;
         var mean = double.NaN;
+        var menu = false;
         var gate = new object();
         var clock = Stopwatch.StartNew();
         using var process = new Process { StartInfo = info };
@@ -42,6 +43,10 @@ internal sealed partial record Run(double FirstFrameSeconds, double InteractiveS
                 else if (line.Contains("window: frame 11 shown", StringComparison.Ordinal))
                 {
                     interactive = at;
+                }
+                else if (line.Contains("analytics: screen MainMenu", StringComparison.Ordinal))
+                {
+                    menu = true;
                 }
                 else if (ProcessLine().Match(line) is { Success: true } m)
                 {
@@ -70,7 +75,7 @@ internal sealed partial record Run(double FirstFrameSeconds, double InteractiveS
         process.WaitForExit();
         lock (gate)
         {
-            return new Run(first, interactive, peak, cpu, p99, mean);
+            return new Run(first, interactive, peak, cpu, p99, mean, menu);
         }
     }
 

@@ -38,6 +38,11 @@ public static class Program
             PictureDecoder = Rendering.PictureDecoder.Decode,
             AudioDecoder = Audio.Mp3Decoder.Decode,
         };
+        if (options.Scene != "demo")
+        {
+            StartupWarmup.Start();
+        }
+
         var host = new DesktopHost(options);
         try
         {

@@ -89,6 +89,9 @@ public sealed partial class GameServer : IAsyncDisposable
     /// <summary>The HTTP port actually bound (the one asked for, or the one the system chose for 0).</summary>
     public int HttpPort { get; private set; }
 
+    /// <summary>The relay broker's port once started (the one asked for, or the one picked for 0).</summary>
+    public int RelayPort => startedParts.OfType<Relay.RelayBroker>().FirstOrDefault()?.Port ?? Options.RelayPort;
+
     /// <summary>The server's root address, "http://127.0.0.1:PORT/", as the game's web setting wants it.</summary>
     public Uri BaseAddress => new("http://127.0.0.1:" + HttpPort + "/");
 

@@ -110,6 +110,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private static readonly TimeSpan PrewarmBudget = TimeSpan.FromMilliseconds(2);
     private long prewarmFrame;
     private long nextPrewarm;
+    private bool prewarmed;
 
     private void PrewarmTextures(World world)
     {
@@ -119,7 +120,15 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        nextPrewarm = prewarmFrame + (textures.Prewarm(world.Sprites, VortaFlick.Game.Art.BubbleArt.Sets, PrewarmBudget) ? 1 : 30);
+        // Only a world with the letter bubbles in its library has them to prewarm.
+        var bubbles = world.Sprites.Find(VortaFlick.Game.Art.BubbleArt.Halo) is null ? [] : VortaFlick.Game.Art.BubbleArt.PaintOrder;
+        var left = textures.Prewarm(bubbles, PrewarmBudget, image => VortaFlick.Game.Art.ArtPreparation.Enqueue(image));
+        nextPrewarm = prewarmFrame + (left ? 1 : 30);
+        if (!left && bubbles.Count > 0 && !prewarmed)
+        {
+            prewarmed = true;
+            Hosting.MemoryTrim.Now("the letter bubbles' upload");
+        }
     }
 
     /// <summary>

@@ -23,6 +23,7 @@ internal sealed class TextureCache : IDisposable
 
     private readonly Dictionary<long, Entry> entries = [];
     private readonly List<long> stale = [];
+    private readonly HashSet<long> handedOut = [];
     private byte[] scratch = [];
     private long frame;
 
@@ -69,43 +70,77 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Uploads the painted art of <paramref name="sets"/> not drawn yet, for at most <paramref name="budget"/> of this
-    /// frame, so a screen or a bubble shown for the first time finds its texture ready instead of
-    /// stalling its frame. Returns whether anything was left for later frames.
+    /// Uploads <paramref name="pictures"/> not drawn yet, in their order, for at most <paramref name="budget"/>
+    /// of this frame, so a screen or a bubble shown for the first time finds its texture ready instead of
+    /// stalling its frame. Pictures not painted yet are handed to <paramref name="paintAhead"/> (the art
+    /// workers) at most <see cref="PaintWindow"/> at a time: painting keeps just ahead of the uploads, so
+    /// painted copies waiting for their upload never add up to the whole set. Returns whether anything
+    /// was left for later frames.
     /// </summary>
-    public bool Prewarm(SpriteLibrary library, IReadOnlyList<string> sets, TimeSpan budget)
+    public bool Prewarm(IReadOnlyList<ImageData> pictures, TimeSpan budget, Action<ImageData> paintAhead)
     {
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        foreach (var name in sets)
+        ArgumentNullException.ThrowIfNull(pictures);
+        ArgumentNullException.ThrowIfNull(paintAhead);
+        foreach (var image in ToPaintAhead(pictures, image => entries.ContainsKey(image.Id), handedOut, PaintWindow))
         {
-            if (library.Find(name) is not { } set)
+            paintAhead(image);
+        }
+
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var left = false;
+        foreach (var image in pictures)
+        {
+            if (entries.ContainsKey(image.Id))
             {
                 continue;
             }
 
-            var frames = set.Frames;
-            for (var i = 0; i < frames.Count; i++)
+            left = true;
+            if (!image.IsPainted || System.Diagnostics.Stopwatch.GetElapsedTime(start) > budget)
             {
-                var image = frames[i].Image;
-                if (!image.IsPainted || entries.ContainsKey(image.Id))
-                {
-                    continue;
-                }
-
-                if (System.Diagnostics.Stopwatch.GetElapsedTime(start) > budget)
-                {
-                    return true;
-                }
-
-                // Pictures painted large are there to be drawn smaller: they get their mipmaps now.
-                var mipmaps = Math.Max(image.Width, image.Height) >= LargePicture;
-                var texture = Upload(image, null, mipmaps, out var bounds);
-                entries[image.Id] = new Entry(texture, image.Version, frame) { Pinned = true, Mipmapped = mipmaps, Content = bounds };
+                continue;
             }
+
+            // Pictures painted large are there to be drawn smaller: they get their mipmaps now.
+            var mipmaps = Math.Max(image.Width, image.Height) >= LargePicture;
+            var texture = Upload(image, null, mipmaps, out var bounds);
+            entries[image.Id] = new Entry(texture, image.Version, frame) { Pinned = true, Mipmapped = mipmaps, Content = bounds };
+            handedOut.Remove(image.Id);
         }
 
-        return false;
+        return left;
     }
+
+    /// <summary>
+    /// The pictures of <paramref name="pictures"/> to hand to the painters now, in order: those neither
+    /// <paramref name="uploaded"/>, painted nor handed out before, while fewer than <paramref name="window"/>
+    /// are painted or being painted and not uploaded yet. Those handed out are added to <paramref name="handedOut"/>.
+    /// </summary>
+    internal static List<ImageData> ToPaintAhead(IReadOnlyList<ImageData> pictures, Func<ImageData, bool> uploaded, HashSet<long> handedOut, int window)
+    {
+        var result = new List<ImageData>();
+        var inFlight = pictures.Count(p => !uploaded(p) && (p.IsPainted || handedOut.Contains(p.Id)));
+        foreach (var image in pictures)
+        {
+            if (inFlight >= window)
+            {
+                break;
+            }
+
+            if (uploaded(image) || image.IsPainted || !handedOut.Add(image.Id))
+            {
+                continue;
+            }
+
+            result.Add(image);
+            inFlight++;
+        }
+
+        return result;
+    }
+
+    /// <summary>Pictures handed to the painters ahead of their upload at once.</summary>
+    public const int PaintWindow = 24;
 
     /// <summary>Whether <paramref name="image"/> is uploaded (as it is now).</summary>
     public bool Holds(ImageData image) => entries.TryGetValue(image.Id, out var entry) && entry.Version == image.Version;
@@ -196,8 +231,9 @@ internal sealed class TextureCache : IDisposable
         // The texture holds the picture now; a picture that can paint itself again needs no CPU copy.
         image.ReleasePixels();
 
-        // Bigger than any picture the scene paints: a capture's buffer is not worth keeping between uploads.
-        if (scratch.Length > 4 << 20)
+        // Only the buffer of the many small pictures (bubbles, icons) is worth keeping between uploads;
+        // a card's or a capture's would hold megabytes for an upload that rarely comes again.
+        if (scratch.Length > 1 << 20)
         {
             scratch = [];
         }

@@ -11,6 +11,7 @@ public sealed class ImageData
     private static long nextId;
 
     private readonly Func<byte[]>? paint;
+    private readonly Action<byte[]>? giveBack;
     private readonly Lock gate = new();
     private byte[]? pixels;
 
@@ -19,13 +20,14 @@ public sealed class ImageData
     {
     }
 
-    private ImageData(int width, int height, byte[]? rgba, Func<byte[]>? paint)
+    private ImageData(int width, int height, byte[]? rgba, Func<byte[]>? paint, Action<byte[]>? giveBack = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
         this.paint = paint;
+        this.giveBack = giveBack;
         if (rgba is not null)
         {
             Check(rgba);
@@ -54,10 +56,17 @@ public sealed class ImageData
     /// when first needed. <paramref name="paint"/> must be pure: it may run on a worker thread, and again
     /// after <see cref="ReleasePixels"/>, and must give the same pixels every time.
     /// </summary>
-    public static ImageData Deferred(int width, int height, Func<byte[]> paint)
+    public static ImageData Deferred(int width, int height, Func<byte[]> paint) => Deferred(width, height, paint, null);
+
+    /// <summary>
+    /// As <see cref="Deferred(int, int, Func{byte[]})"/>; <paramref name="giveBack"/> receives the pixel
+    /// buffer when <see cref="ReleasePixels"/> lets it go, for reuse: <paramref name="paint"/> must then
+    /// return a buffer nothing else holds.
+    /// </summary>
+    public static ImageData Deferred(int width, int height, Func<byte[]> paint, Action<byte[]>? giveBack)
     {
         ArgumentNullException.ThrowIfNull(paint);
-        return new ImageData(width, height, null, paint);
+        return new ImageData(width, height, null, paint, giveBack);
     }
 
     /// <summary>Paints a deferred picture now if it is not yet; for workers preparing art ahead of its first use.</summary>
@@ -76,7 +85,9 @@ public sealed class ImageData
                 return false;
             }
 
+            var given = pixels;
             pixels = null;
+            giveBack?.Invoke(given);
             return true;
         }
     }

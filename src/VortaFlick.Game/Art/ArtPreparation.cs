@@ -39,7 +39,8 @@ public static class ArtPreparation
     public static ImageData Later(int width, int height, Func<ImageData> paint)
     {
         ArgumentNullException.ThrowIfNull(paint);
-        return ImageData.Deferred(width, height, () => paint().Pixels);
+        // Each painting starts a painter of its own, so the buffer is the picture's alone and can be reused.
+        return ImageData.Deferred(width, height, () => paint().Pixels, PixelPool.Return);
     }
 
     /// <summary>

@@ -34,17 +34,23 @@ public static class BubbleArt
     private const int RestingPixels = 256;
     private const int MovingPixels = 112;
 
-    private static readonly Lazy<IReadOnlyList<(string Set, string Frame, ImageData Image)>> Frames = new(PaintAll);
+    private static readonly Lazy<(IReadOnlyList<(string Set, string Frame, ImageData Image)> Frames, IReadOnlyList<ImageData> Order)> Painted = new(PaintAll);
 
     /// <summary>Adds every bubble sprite set to <paramref name="library"/> (painted once per process, shared by every world).</summary>
     public static void Register(SpriteLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
-        foreach (var (set, frame, image) in Frames.Value)
+        foreach (var (set, frame, image) in Painted.Value.Frames)
         {
             library.GetOrCreate(set).Add(frame, image);
         }
     }
+
+    /// <summary>
+    /// Every bubble picture in the order to paint and upload them ahead of the first round: the resting
+    /// frames, then the halo, sparkle, hint disc and spark, then the grow frames.
+    /// </summary>
+    public static IReadOnlyList<ImageData> PaintOrder => Painted.Value.Order;
 
     /// <summary>Pixels a frame is painted at: high where a bubble rests, lower while it grows or shrinks.</summary>
     public static int PixelsFor(int frame) => frame is 30 or 45 ? RestingPixels : MovingPixels;
@@ -104,8 +110,10 @@ public static class BubbleArt
     /// <summary>Disc radius in pixels for a frame: diameter 5 world units per frame number on a <see cref="FrameWorldSize"/> square.</summary>
     public static float RadiusPixels(int frame, int pixels) => frame * 5f / 2f / FrameWorldSize * pixels;
 
-    // Nothing is painted here: each frame is queued to be painted by the workers once the menu's own art is.
-    private static IReadOnlyList<(string, string, ImageData)> PaintAll()
+    // Nothing is painted here, nor queued: a window paints the frames a few at a time just ahead of
+    // uploading them once the first screen is up (see PaintOrder), so the painted copies never pile up
+    // in memory; a screen that shows a frame before that has it painted on first use.
+    private static (IReadOnlyList<(string, string, ImageData)> Frames, IReadOnlyList<ImageData> Order) PaintAll()
     {
         var result = new List<(string, string, ImageData)>();
         var resting = new List<ImageData>();
@@ -137,12 +145,7 @@ public static class BubbleArt
         result.Add((Spark, "0", ArtPreparation.Later(32, 32, () => PaintSpark(32))));
 
         // The resting frames first: the field shows them the longest, and the grow frames step towards them.
-        foreach (var image in resting.Concat(result.Skip(result.Count - 4).Select(r => r.Item3)).Concat(moving))
-        {
-            ArtPreparation.Enqueue(image, afterScreens: true);
-        }
-
-        return result;
+        return (result, [.. resting, .. result.Skip(result.Count - 4).Select(r => r.Item3), .. moving]);
     }
 
     /// <summary>A glowing ring that sits just outside a selected bubble.</summary>

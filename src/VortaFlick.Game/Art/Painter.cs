@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Rendering;
 
@@ -12,7 +13,7 @@ public sealed class Painter
 {
     public Painter(int width, int height)
     {
-        Image = new ImageData(width, height);
+        Image = new ImageData(width, height, PixelPool.Rent(width * height * 4));
     }
 
     public ImageData Image { get; }
@@ -80,19 +81,43 @@ public sealed class Painter
         var x1 = Math.Min(Width - 1, (int)(left + width) + 1);
         var y0 = Math.Max(0, (int)top - 1);
         var y1 = Math.Min(Height - 1, (int)(top + height) + 1);
+        var pixels = Image.Pixels;
         for (var y = y0; y <= y1; y++)
         {
+            var py = y + 0.5f;
+            Color? rowColour = null;
+
+            // Across a row the fill is one colour and most pixels meet the same pixel underneath at the
+            // same coverage (a card's inside): the blend of the last such pixel is reused, same bytes.
+            var lastUnder = 0u;
+            var lastCoverage = -1f;
+            var lastResult = 0u;
             for (var x = x0; x <= x1; x++)
             {
                 var px = x + 0.5f;
-                var py = y + 0.5f;
                 var qx = MathF.Abs(px - (left + (width / 2))) - ((width / 2) - radius);
                 var qy = MathF.Abs(py - (top + (height / 2))) - ((height / 2) - radius);
-                var outside = MathF.Sqrt(Sq(MathF.Max(qx, 0)) + Sq(MathF.Max(qy, 0))) + MathF.Min(MathF.Max(qx, qy), 0) - radius;
+
+                // Inside both straight edges the distance is the nearer edge's (the root of 0 is 0: same value).
+                var outside = qx <= 0 && qy <= 0
+                    ? MathF.Max(qx, qy) - radius
+                    : MathF.Sqrt(Sq(MathF.Max(qx, 0)) + Sq(MathF.Max(qy, 0))) + MathF.Min(MathF.Max(qx, qy), 0) - radius;
                 var coverage = Math.Clamp(0.5f - outside, 0f, 1f);
                 if (coverage > 0)
                 {
-                    Blend(x, y, fill(Math.Clamp((py - top) / height, 0, 1)), coverage);
+                    rowColour ??= fill(Math.Clamp((py - top) / height, 0, 1));
+                    var at = ((y * Width) + x) * 4;
+                    var under = BinaryPrimitives.ReadUInt32LittleEndian(pixels.AsSpan(at));
+                    if (under == lastUnder && coverage == lastCoverage)
+                    {
+                        BinaryPrimitives.WriteUInt32LittleEndian(pixels.AsSpan(at), lastResult);
+                        continue;
+                    }
+
+                    Blend(x, y, rowColour.Value, coverage);
+                    lastUnder = under;
+                    lastCoverage = coverage;
+                    lastResult = BinaryPrimitives.ReadUInt32LittleEndian(pixels.AsSpan(at));
                 }
             }
         }

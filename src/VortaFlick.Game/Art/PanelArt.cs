@@ -135,10 +135,19 @@ public static class PanelArt
     private static string Key(string kind, float width, float height) =>
         string.Create(CultureInfo.InvariantCulture, $"{kind}:{width}x{height}");
 
+    /// <summary>
+    /// Pictures larger than this many pixels (the big cards, 1 to 4 MB each) are painted only when a
+    /// screen first shows them: painted ahead, each would hold its memory from start-up on for a screen
+    /// the player may never open, and painting one takes a few milliseconds.
+    /// </summary>
+    public const int AheadLimit = 128 * 1024;
+
     // The picture is painted ahead by the art workers (or by whoever draws it first), not here.
     private static string Add(SpriteLibrary library, string name, string key, (int W, int H) size, Func<ImageData> paint)
     {
-        library.GetOrCreate(Set).Add(name, Painted.GetOrAdd(key, _ => ArtPreparation.Ahead(size.W, size.H, paint)));
+        library.GetOrCreate(Set).Add(name, Painted.GetOrAdd(key, _ => size.W * size.H > AheadLimit
+            ? ArtPreparation.Later(size.W, size.H, paint)
+            : ArtPreparation.Ahead(size.W, size.H, paint)));
         return name;
     }
 }

@@ -43,6 +43,20 @@ public sealed class ExampleMenu : Behaviour
         }
     }
 
+    /// <summary>Connects again to the relay now, without waiting out the back-off.</summary>
+    public void ServerReconnect()
+    {
+        Log.Debug("Relay: connecting again to " + mAddress);
+        relay?.Reconnect();
+    }
+
+    /// <summary>The debug label's line: the last round trip to the relay (over TCP: there is no UDP side).</summary>
+    public string DrawDebugInfo()
+    {
+        relay?.MeasurePing();
+        return "Ping: " + (relay?.PingMilliseconds ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture) + " (TCP)";
+    }
+
     /// <summary>The first connection attempt ended; success or not, the game goes on.</summary>
     public void OnNetworkConnect(bool success, string message)
     {
@@ -59,10 +73,19 @@ public sealed class ExampleMenu : Behaviour
         }
 
         GameMachine.alreadylogged = true;
-        GameMachine.actualchan = MultiplayerM.Lobby;
-        if (relay is not null)
+        if (relay is null)
         {
-            relay.SetName(GameMachine.playername);
+            GameMachine.actualchan = MultiplayerM.Lobby;
+            return;
+        }
+
+        relay.SetName(GameMachine.playername);
+
+        // A room opened while the relay was still connecting has moved the device already; pulling it
+        // to the lobby now would leave the room without its channel. Leaving the room goes to the lobby.
+        if (relay.Channel == 0)
+        {
+            GameMachine.actualchan = MultiplayerM.Lobby;
             relay.JoinChannel(MultiplayerM.Lobby);
         }
     }

@@ -10,21 +10,33 @@ namespace VortaFlick.Game.Play;
 /// </summary>
 public sealed class DictionaryIndex
 {
-    private readonly List<List<string>> source;
+    private readonly List<List<string>>? source;
+    private readonly PackedDictionary words;
     private readonly int[] counts;
     private readonly Bucket?[] buckets;
 
+    /// <summary>An index over lists that tests and tools may change; <see cref="IsFor"/> tells when it no longer describes them.</summary>
     public DictionaryIndex(List<List<string>> listin)
+        : this(PackedDictionary.FromLists(listin ?? throw new ArgumentNullException(nameof(listin))))
     {
-        ArgumentNullException.ThrowIfNull(listin);
         source = listin;
-        counts = new int[listin.Count];
-        buckets = new Bucket?[listin.Count];
-        for (var n = 0; n < listin.Count; n++)
+    }
+
+    /// <summary>An index over a packed dictionary, which never changes.</summary>
+    public DictionaryIndex(PackedDictionary words)
+    {
+        ArgumentNullException.ThrowIfNull(words);
+        this.words = words;
+        counts = new int[words.BucketCount];
+        buckets = new Bucket?[words.BucketCount];
+        for (var n = 0; n < counts.Length; n++)
         {
-            counts[n] = listin[n].Count;
+            counts[n] = words.Count(n);
         }
     }
+
+    /// <summary>The dictionary this index answers for.</summary>
+    public PackedDictionary Words => words;
 
     /// <summary>Still describes <paramref name="listin"/> (same lists, same sizes).</summary>
     public bool IsFor(List<List<string>> listin)
@@ -80,7 +92,6 @@ public sealed class DictionaryIndex
         }
 
         var bucket = GetBucket(n);
-        var entries = source[n];
         var positional = !query.IsPattern || !query.HasStar || !HasWildCard(query);
         var fixedCount = positional ? query.Chars.Length : FirstWild(query);
         var filter = bucket.CreateFilter(query, fixedCount, positional);
@@ -88,12 +99,13 @@ public sealed class DictionaryIndex
         while (k >= 0)
         {
             // Entries of the bucket's own length are decided by the bit sets when the query is positional.
-            if (positional && entries[k].Length == n)
+            var entry = words.EntrySpan(n, k);
+            if (positional && entry.Length == n)
             {
                 break;
             }
 
-            if (query.Matches(entries[k]))
+            if (query.Matches(entry))
             {
                 break;
             }
@@ -101,14 +113,16 @@ public sealed class DictionaryIndex
             k = bucket.Next(filter, k + 1);
         }
 
-        return k >= 0 ? entries[k] : null;
+        return k >= 0 ? words.Entry(n, k) : null;
     }
 
     private static bool HasWildCard(WordQuery q) => Array.IndexOf(q.Wild, true) >= 0;
 
     private static int FirstWild(WordQuery q) => Array.IndexOf(q.Wild, true);
 
-    private Bucket GetBucket(int n) => buckets[n] ??= new Bucket(source[n], n);
+    // Fields on one dictionary share its index, and tests run fields on several threads at once.
+    private Bucket GetBucket(int n) =>
+        Volatile.Read(ref buckets[n]) ?? Interlocked.CompareExchange(ref buckets[n], new Bucket(words, n), null) ?? buckets[n]!;
 
     private readonly record struct Filter(ulong[][] Required, ulong[][] Feeds, bool Impossible, bool Pattern);
 
@@ -124,10 +138,10 @@ public sealed class DictionaryIndex
         private readonly ulong[] regular;
         private readonly bool anyOdd;
 
-        public Bucket(List<string> entries, int length)
+        public Bucket(PackedDictionary entries, int length)
         {
             this.length = length;
-            count = entries.Count;
+            count = entries.Count(length);
             blocks = (count + 63) / 64;
             odd = new ulong[blocks];
             regular = new ulong[blocks];
@@ -139,7 +153,7 @@ public sealed class DictionaryIndex
 
             for (var k = 0; k < count; k++)
             {
-                var e = entries[k];
+                var e = entries.EntrySpan(length, k);
                 var bit = 1UL << (k & 63);
                 if (e.Length != length)
                 {

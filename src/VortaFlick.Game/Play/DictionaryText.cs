@@ -11,32 +11,46 @@ namespace VortaFlick.Game.Play;
 public static class DictionaryText
 {
     /// <summary>The buckets, or null when the text is not plainly an array of arrays of strings.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static List<List<string>>? TryParse(string json)
     {
-        ArgumentNullException.ThrowIfNull(json);
-        var i = 0;
         var result = new List<List<string>>();
+        return TryRead(json, () => result.Add([]), w => result[^1].Add(w.ToString())) ? result : null;
+    }
+
+    /// <summary>A word read from the text, handed over before the next one is read.</summary>
+    public delegate void WordSink(ReadOnlySpan<char> word);
+
+    /// <summary>
+    /// Reads the text bucket by bucket: <paramref name="bucket"/> when a bucket opens, <paramref name="word"/>
+    /// for each of its words in order. False when the text is not plainly an array of arrays of strings
+    /// (whatever was handed over by then is to be thrown away).
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public static bool TryRead(string json, Action bucket, WordSink word)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(bucket);
+        ArgumentNullException.ThrowIfNull(word);
+        var i = 0;
         if (!Expect(json, ref i, '['))
         {
-            return null;
+            return false;
         }
 
         if (Peek(json, ref i) == ']')
         {
             i++;
-            return AtEnd(json, ref i) ? result : null;
+            return AtEnd(json, ref i);
         }
 
         while (true)
         {
             if (!Expect(json, ref i, '['))
             {
-                return null;
+                return false;
             }
 
-            var bucket = new List<string>();
-            result.Add(bucket);
+            bucket();
             if (Peek(json, ref i) == ']')
             {
                 i++;
@@ -45,12 +59,11 @@ public static class DictionaryText
             {
                 while (true)
                 {
-                    if (ReadString(json, ref i) is not { } s)
+                    if (!ReadString(json, ref i, word))
                     {
-                        return null;
+                        return false;
                     }
 
-                    bucket.Add(s);
                     var next = Peek(json, ref i);
                     i++;
                     if (next == ']')
@@ -60,7 +73,7 @@ public static class DictionaryText
 
                     if (next != ',')
                     {
-                        return null;
+                        return false;
                     }
                 }
             }
@@ -69,21 +82,21 @@ public static class DictionaryText
             i++;
             if (after == ']')
             {
-                return AtEnd(json, ref i) ? result : null;
+                return AtEnd(json, ref i);
             }
 
             if (after != ',')
             {
-                return null;
+                return false;
             }
         }
     }
 
-    private static string? ReadString(string json, ref int i)
+    private static bool ReadString(string json, ref int i, WordSink word)
     {
         if (!Expect(json, ref i, '"'))
         {
-            return null;
+            return false;
         }
 
         var start = i;
@@ -92,25 +105,31 @@ public static class DictionaryText
             var c = json[i];
             if (c == '"')
             {
-                var s = json.Substring(start, i - start);
+                word(json.AsSpan(start, i - start));
                 i++;
-                return s;
+                return true;
             }
 
             if (c == '\\')
             {
-                return ReadEscaped(json, ref i, start);
+                if (ReadEscaped(json, ref i, start) is not { } s)
+                {
+                    return false;
+                }
+
+                word(s);
+                return true;
             }
 
             if (c < ' ')
             {
-                return null;
+                return false;
             }
 
             i++;
         }
 
-        return null;
+        return false;
     }
 
     private static string? ReadEscaped(string json, ref int i, int start)

@@ -9,6 +9,20 @@ public sealed partial class ListManager
 {
     private DictionaryIndex? dictionaryIndex;
 
+    // The loaded dictionary, packed; lists of strings are made from it only when someone asks for them.
+    private PackedDictionary packedWords = PackedDictionary.Empty;
+    private List<List<string>>? wordLists;
+
+    /// <summary>
+    /// The dictionary as lists of words by length. The field looks words up in its packed form; these
+    /// lists are made on first use (tools and tests), and from then on the look-ups follow them.
+    /// </summary>
+    public List<List<string>> listin
+    {
+        get => wordLists ??= packedWords.ToLists();
+        set => wordLists = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     /// <summary>
     /// Loads the letter-source list into <see cref="words"/> and the dictionary into <see cref="listin"/>;
     /// runs once, when the field starts. A list longer than the field's capacity keeps its first words.
@@ -37,9 +51,10 @@ public sealed partial class ListManager
             index -= 1;
         }
 
-        listin = WordListAssets.TakeParsed(vectorlist) ?? ParseDictionary(vectorlist?.text);
+        packedWords = WordListAssets.Packed(vectorlist);
+        wordLists = null;
         dictionaryIndex = null;
-        if (!listin.Exists(b => b.Count > 0))
+        if (!packedWords.HasWords)
         {
             Log.Error($"dictionary asset {vectorlist?.name ?? "(none)"} holds no words: no word can be made on this field");
         }
@@ -194,10 +209,17 @@ public sealed partial class ListManager
     {
         get
         {
-            // Tests and tools may replace the loaded lists; the index follows them.
-            if (dictionaryIndex is null || !dictionaryIndex.IsFor(listin))
+            if (wordLists is null)
             {
-                dictionaryIndex = new DictionaryIndex(listin);
+                return dictionaryIndex is { } packed && ReferenceEquals(packed.Words, packedWords)
+                    ? packed
+                    : dictionaryIndex = packedWords.Index;
+            }
+
+            // Tests and tools may replace or change the lists; the index follows them.
+            if (dictionaryIndex is null || !dictionaryIndex.IsFor(wordLists))
+            {
+                dictionaryIndex = new DictionaryIndex(wordLists);
             }
 
             return dictionaryIndex;

@@ -32,7 +32,6 @@ public sealed partial class ListManager : Behaviour
 
     // `_hints` (the novice hint) joins here with its behaviour.
     public TextAsset? vectorlist;
-    public List<List<string>> listin = [];
 
     public float repulsionfactor = 500;
     public float GConstant = 100;

@@ -10,63 +10,34 @@ public static class WordListAssets
     public const string Dictionary = "Vectorlist.txt";
 
     private static readonly Lazy<TextAsset?> Letters = new(() => Read(LetterList));
-    private static readonly Lazy<TextAsset?> Words = new(() => Read(Dictionary));
-    private static readonly Lazy<string?> ShippedProblem = new(() => Problem(Letters.Value, Words.Value));
+    // Read once when it is packed and not kept as text: the packed form is all the game uses.
+    private static readonly Lazy<TextAsset?> Words = new(() => ReadOnDemand(Dictionary));
+    private static readonly Lazy<string?> ShippedProblem = new(() => Problem(Letters.Value, Words.Value, d => Shipped(d) ?? PackedDictionary.TryParse(d.text)));
 
-    // The dictionary parsed on a worker while the scene is built, for the first field that starts.
-    private static readonly Lock ParseGate = new();
-    private static Task<List<List<string>>>? parsing;
-    private static TextAsset? parsingFor;
+    // The shipped dictionary packed once per process (on a worker when asked ahead), shared by every field on it.
+    // Null when the text is not plainly an array of arrays of strings: a damaged asset, read by the general reader instead.
+    private static readonly Lazy<Task<PackedDictionary?>> ShippedWords = new(() => Task.Run(() => Words.Value is { } d ? PackedDictionary.TryParse(d.text) : null));
 
-    /// <summary>Starts parsing <paramref name="dictionary"/> on a worker (pure: text in, lists out), once.</summary>
-    public static void ParseAhead(TextAsset? dictionary)
-    {
-        if (dictionary is null)
-        {
-            return;
-        }
+    /// <summary>Starts packing the shipped dictionary on a worker (pure: text in, blocks out), once per process.</summary>
+    public static void ParseAhead() => _ = ShippedWords.Value;
 
-        lock (ParseGate)
-        {
-            if (parsing is null)
-            {
-                parsingFor = dictionary;
-                parsing = Task.Run(() => ListManager.ParseDictionary(dictionary.text));
-            }
-        }
-    }
+    /// <summary>Whether the shipped dictionary is packed and ready (a field starting now would not wait for it).</summary>
+    public static bool DictionaryReady => ShippedWords.IsValueCreated && ShippedWords.Value.IsCompleted;
 
     /// <summary>
-    /// The lists parsed ahead from <paramref name="dictionary"/>, waiting for the worker if it is still
-    /// at it; handed out once (a field owns its lists), null when nothing was parsed ahead for it.
+    /// <paramref name="dictionary"/> packed: the shipped one is packed once (waiting for the worker if it
+    /// is still at it), any other is packed here.
     /// </summary>
-    public static List<List<string>>? TakeParsed(TextAsset? dictionary)
+    public static PackedDictionary Packed(TextAsset? dictionary)
     {
-        Task<List<List<string>>>? task;
-        lock (ParseGate)
-        {
-            if (parsing is null || !ReferenceEquals(parsingFor, dictionary))
-            {
-                return null;
-            }
-
-            task = parsing;
-            parsing = null;
-            parsingFor = null;
-        }
-
-        return task.GetAwaiter().GetResult();
+        return Shipped(dictionary) ?? PackedDictionary.Parse(dictionary?.text);
     }
 
-    /// <summary>Forgets a parse nobody took (between tests).</summary>
-    public static void ResetStatics()
-    {
-        lock (ParseGate)
-        {
-            parsing = null;
-            parsingFor = null;
-        }
-    }
+    // The shipped dictionary packed, when that is what is asked for and it is plainly readable.
+    private static PackedDictionary? Shipped(TextAsset? dictionary) =>
+        dictionary is not null && Words.IsValueCreated && ReferenceEquals(dictionary, Words.Value)
+            ? ShippedWords.Value.GetAwaiter().GetResult()
+            : null;
 
     /// <summary>The folder the game's assets are copied to beside the program.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -85,7 +56,9 @@ public static class WordListAssets
     /// that is not an array of arrays of strings (a truncated or garbled file). A field built on such
     /// lists could never accept a word.
     /// </summary>
-    public static string? Problem(TextAsset? letters, TextAsset? dictionary)
+    public static string? Problem(TextAsset? letters, TextAsset? dictionary) => Problem(letters, dictionary, d => PackedDictionary.TryParse(d.text));
+
+    private static string? Problem(TextAsset? letters, TextAsset? dictionary, Func<TextAsset, PackedDictionary?> pack)
     {
         var where = Path.Combine(Folder, LetterList);
         if (letters is null)
@@ -105,13 +78,13 @@ public static class WordListAssets
             return $"dictionary {where} is missing or unreadable";
         }
 
-        var buckets = DictionaryText.TryParse(dictionary.text) ?? StrictParse(dictionary.text);
-        if (buckets is null)
+        var hasWords = pack(dictionary)?.HasWords ?? StrictParse(dictionary.text)?.Exists(b => b.Count > 0);
+        if (hasWords is null)
         {
             return $"dictionary {where} is damaged: it is not a JSON array of word lists";
         }
 
-        return buckets.Exists(b => b.Count > 0) ? null : $"dictionary {where} holds no words";
+        return hasWords.Value ? null : $"dictionary {where} holds no words";
     }
 
     // The general reader, refusing anything but an array of arrays of strings.
@@ -153,6 +126,30 @@ public static class WordListAssets
         {
             return null;
         }
+    }
+
+    private static TextAsset? ReadOnDemand(string name)
+    {
+        var path = Path.Combine(Folder, name);
+        if (!File.Exists(path))
+        {
+            Log.Error($"word list {name} could not be read: {path} does not exist");
+            return null;
+        }
+
+        return TextAsset.OnDemand(path, p =>
+        {
+            try
+            {
+                return File.ReadAllText(p);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Read as empty: the start-up check then names the file as holding no words.
+                Log.Error($"word list {name} could not be read: {ex.Message}");
+                return string.Empty;
+            }
+        });
     }
 
     private static TextAsset? Read(string name)

@@ -85,11 +85,14 @@ public sealed class WordQuery
     }
 
     /// <summary>Whether <paramref name="entry"/> matches the whole query (exact regular-expression semantics, any length).</summary>
-    public bool Matches(string entry)
+    public bool Matches(string entry) => Matches(entry.AsSpan());
+
+    /// <summary>Whether <paramref name="entry"/> matches the whole query (exact regular-expression semantics, any length).</summary>
+    public bool Matches(ReadOnlySpan<char> entry)
     {
         if (!IsPattern)
         {
-            return string.Equals(entry, Text, StringComparison.Ordinal);
+            return entry.SequenceEqual(Text);
         }
 
         // The set of entry positions reachable after each token (a tiny automaton; wild cards may match nothing).

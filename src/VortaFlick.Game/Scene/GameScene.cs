@@ -1,3 +1,4 @@
+using VortaFlick.Engine.Diagnostics;
 using VortaFlick.Engine.Scene;
 
 namespace VortaFlick.Game.Scene;
@@ -10,16 +11,18 @@ public static class GameScene
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(context);
-        CoreScene.Build(world, context);
-        OnlineScene.Build(world, context);
-        PlayFieldScene.Build(world, context);
-        WordPlayScene.Build(world, context);
-        ScreensScene.Build(world, context);
-        EconomyScene.Build(world, context);
-        SocialScene.Build(world, context);
-        TutorialScene.Build(world, context);
-        RelayScene.Build(world, context);
-        SocialScene.WireRoom(world, context);
-        CoreScene.BuildStateButtons(world);
+        var parts = new SceneBuildTimes();
+        parts.Run("core", () => CoreScene.Build(world, context));
+        parts.Run("online", () => OnlineScene.Build(world, context));
+        parts.Run("field", () => PlayFieldScene.Build(world, context));
+        parts.Run("wordplay", () => WordPlayScene.Build(world, context));
+        parts.Run("screens", () => ScreensScene.Build(world, context));
+        parts.Run("economy", () => EconomyScene.Build(world, context));
+        parts.Run("social", () => SocialScene.Build(world, context));
+        parts.Run("tutorial", () => TutorialScene.Build(world, context));
+        parts.Run("relay", () => RelayScene.Build(world, context));
+        parts.Run("room", () => SocialScene.WireRoom(world, context));
+        parts.Run("buttons", () => CoreScene.BuildStateButtons(world));
+        Log.Debug(parts.Summary());
     }
 }

@@ -42,7 +42,7 @@ public static class PlayFieldScene
         });
 
         // Parsed while the rest of the scene is built, so the field's first frame finds it ready.
-        WordListAssets.ParseAhead(field.vectorlist);
+        WordListAssets.ParseAhead();
         field.clone = BuildLetterTemplate(world, field);
     }
 

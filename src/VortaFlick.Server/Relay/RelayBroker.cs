@@ -26,8 +26,14 @@ public sealed class RelayBroker : IServerPart
         Port = options.Port == 0 ? FreeLoopbackPort() : options.Port;
     }
 
-    /// <summary>The port the broker listens on (a free one was picked when the options asked for 0).</summary>
-    public int Port { get; }
+    /// <summary>
+    /// The port the broker listens on. When the options ask for 0 a free one is picked; if another
+    /// process binds it before the broker does, start picks again, so read this after start.
+    /// </summary>
+    public int Port { get; private set; }
+
+    // Picks after a lost race for a free port before start gives up (each loss is another process's bind in a moment's gap).
+    private const int PortPicks = 5;
 
     /// <summary>Publishes refused by the access rules since start, for tests and the log.</summary>
     public int RefusedPublishes => refusedPublishes;
@@ -41,6 +47,33 @@ public sealed class RelayBroker : IServerPart
             return;
         }
 
+        for (var pick = 1; ; pick++)
+        {
+            var created = Create();
+            try
+            {
+                await created.StartAsync().ConfigureAwait(false);
+                server = created;
+                break;
+            }
+            catch (SocketException ex) when (ex.SocketErrorCode == SocketError.AddressAlreadyInUse && options.Port == 0 && pick < PortPicks)
+            {
+                // The free port was taken between the pick and the bind: another one, as port 0 asked.
+                created.Dispose();
+                Port = FreeLoopbackPort();
+            }
+            catch
+            {
+                created.Dispose();
+                throw;
+            }
+        }
+
+        Log.Debug("Relay broker listening on 127.0.0.1:" + Port);
+    }
+
+    private MqttServer Create()
+    {
         var serverOptions = new MqttServerFactory().CreateServerOptionsBuilder()
             .WithDefaultEndpoint()
             .WithDefaultEndpointPort(Port)
@@ -51,9 +84,7 @@ public sealed class RelayBroker : IServerPart
         created.ValidatingConnectionAsync += ValidateConnectionAsync;
         created.InterceptingPublishAsync += InterceptPublishAsync;
         created.InterceptingSubscriptionAsync += InterceptSubscriptionAsync;
-        await created.StartAsync().ConfigureAwait(false);
-        server = created;
-        Log.Debug("Relay broker listening on 127.0.0.1:" + Port);
+        return created;
     }
 
     public async Task StopAsync()

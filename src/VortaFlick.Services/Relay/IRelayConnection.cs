@@ -44,6 +44,15 @@ public interface IRelayConnection : IDisposable
     /// <summary>Starts connecting (and keeps reconnecting); returns at once.</summary>
     void Connect();
 
+    /// <summary>While disconnected, tries again at once instead of waiting out the back-off; nothing while connected.</summary>
+    void Reconnect();
+
+    /// <summary>The last measured round trip to the relay in milliseconds; 0 before the first measure.</summary>
+    int PingMilliseconds { get; }
+
+    /// <summary>Measures the round trip again in the background; the new figure shows on a later frame.</summary>
+    void MeasurePing();
+
     /// <summary>The player name that the presence carries.</summary>
     void SetName(string name);
 

@@ -16,6 +16,7 @@ public sealed partial class MqttRelayConnection
         Announce,
         Rejoin,
         Dropped,
+        Ping,
         Stop,
     }
 
@@ -102,7 +103,7 @@ public sealed partial class MqttRelayConnection
                     post(() => NetworkError?.Invoke(failure));
                 }
 
-                if (!await WaitAsync(backoff.Delay, token).ConfigureAwait(false))
+                if (!await WaitAsync(retryNow, backoff.Delay, token).ConfigureAwait(false))
                 {
                     break;
                 }
@@ -141,6 +142,9 @@ public sealed partial class MqttRelayConnection
                         keptMethods.Add(command.Topic.Method);
                     }
 
+                    break;
+                case CommandKind.Ping:
+                    await PingAsync(client, token).ConfigureAwait(false);
                     break;
                 case CommandKind.Announce:
                     var now = CurrentDesired();
@@ -290,11 +294,27 @@ public sealed partial class MqttRelayConnection
         }
     }
 
-    private static async Task<bool> WaitAsync(TimeSpan delay, CancellationToken token)
+    private async Task PingAsync(IMqttClient client, CancellationToken token)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        try
+        {
+            await client.PingAsync(token).ConfigureAwait(false);
+            // Rounded up: on loopback a round trip is well under a millisecond, and 0 means "not measured".
+            Volatile.Write(ref pingMilliseconds, (int)Math.Min(int.MaxValue, Math.Ceiling(clock.Elapsed.TotalMilliseconds)));
+        }
+        catch (Exception ex) when (ex is MQTTnet.Exceptions.MqttCommunicationException or IOException or InvalidOperationException or OperationCanceledException)
+        {
+            // No answer: the figure stays as last measured; a lost connection is reported by its own event.
+        }
+    }
+
+    // False when stopped; true when the delay is over or a reconnect was asked for.
+    private static async Task<bool> WaitAsync(SemaphoreSlim early, TimeSpan delay, CancellationToken token)
     {
         try
         {
-            await Task.Delay(delay, token).ConfigureAwait(false);
+            await early.WaitAsync(delay, token).ConfigureAwait(false);
             return true;
         }
         catch (OperationCanceledException)

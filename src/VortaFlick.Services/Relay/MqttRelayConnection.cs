@@ -38,6 +38,13 @@ public sealed partial class MqttRelayConnection : IRelayConnection
     // Bumped by the worker for each new connection, so a publish queued for an old one is dropped.
     private volatile int generation;
 
+    // Written by the worker after each ping, read by the game.
+    private int pingMilliseconds;
+
+    // Released by Reconnect while disconnected: cuts the back-off wait short (one pending retry at most).
+    // Never disposed: a worker still winding down after Dispose may wait on it, and it holds no handle.
+    private readonly SemaphoreSlim retryNow = new(0);
+
     /// <param name="settings">The broker's address and credentials.</param>
     /// <param name="post">Hands a callback to the game's main thread (World.Post).</param>
     /// <param name="playerId">The relay id to use; null draws one. It is kept for the connection's life.</param>
@@ -96,6 +103,18 @@ public sealed partial class MqttRelayConnection : IRelayConnection
             worker = Task.Run(RunAsync);
         }
     }
+
+    public int PingMilliseconds => Volatile.Read(ref pingMilliseconds);
+
+    public void Reconnect()
+    {
+        if (!connected && retryNow.CurrentCount == 0)
+        {
+            retryNow.Release();
+        }
+    }
+
+    public void MeasurePing() => commands.Writer.TryWrite(new Command(CommandKind.Ping));
 
     public void SetName(string name)
     {

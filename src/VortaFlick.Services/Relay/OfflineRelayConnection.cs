@@ -32,6 +32,16 @@ public sealed class OfflineRelayConnection(Action<Action> post) : IRelayConnecti
 
     public void Connect() => post(() => ConnectAttemptEnded?.Invoke(false, "No relay address is set"));
 
+    public void Reconnect()
+    {
+    }
+
+    public int PingMilliseconds => 0;
+
+    public void MeasurePing()
+    {
+    }
+
     public void SetName(string name)
     {
     }

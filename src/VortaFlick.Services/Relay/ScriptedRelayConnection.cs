@@ -44,6 +44,19 @@ public sealed class ScriptedRelayConnection(int playerId) : IRelayConnection
 
     public void Connect() => ConnectAttemptEnded?.Invoke(true, "Connected");
 
+    /// <summary>Reconnect calls made.</summary>
+    public int Reconnects { get; private set; }
+
+    public void Reconnect() => Reconnects++;
+
+    /// <summary>The round trip the test says the relay has.</summary>
+    public int PingMilliseconds { get; set; }
+
+    /// <summary>Ping measures asked for.</summary>
+    public int PingMeasures { get; private set; }
+
+    public void MeasurePing() => PingMeasures++;
+
     public void SetName(string name) => Name = name;
 
     public void SetWaiting(string waiting) => Waiting = waiting;

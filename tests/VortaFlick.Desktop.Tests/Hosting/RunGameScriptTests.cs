@@ -15,7 +15,11 @@ public sealed class RunGameScriptTests
             var caller = Directory.CreateDirectory(Path.Combine(root, "caller")).FullName;
             var record = Path.Combine(root, "record.txt");
             var fake = Path.Combine(bin, "dotnet");
-            File.WriteAllText(fake, "#!/bin/sh\npwd > \"$VF_RECORD\"\nfor a in \"$@\"; do echo \"$a\" >> \"$VF_RECORD\"; done\n");
+            // The stand-in "dotnet" records how it was asked to publish and leaves a stand-in game in
+            // the output folder, which records the folder it was started in and its arguments.
+            const string Game = "#!/bin/sh\npwd > \"$VF_RECORD\"\nfor a in \"$@\"; do echo \"$a\" >> \"$VF_RECORD\"; done\n";
+            File.WriteAllText(fake, "#!/bin/sh\nfor a in \"$@\"; do echo \"$a\" >> \"$VF_RECORD.dotnet\"; done\n"
+                + "while [ $# -gt 0 ]; do if [ \"$1\" = -o ]; then mkdir -p \"$2\"; printf '%s' '" + Game + "' > \"$2/VortaFlick.Desktop\"; chmod +x \"$2/VortaFlick.Desktop\"; fi; shift; done\n");
             File.SetUnixFileMode(fake, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
 
             var start = new ProcessStartInfo("bash") { WorkingDirectory = caller, UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
@@ -25,6 +29,7 @@ public sealed class RunGameScriptTests
             start.Environment["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH");
             start.Environment["DISPLAY"] = ":99";
             start.Environment["VF_RECORD"] = record;
+            start.Environment["RUN_GAME_OUT"] = Path.Combine(root, "out");
             using var process = Process.Start(start)!;
             process.StandardOutput.ReadToEnd();
             process.StandardError.ReadToEnd();
@@ -33,7 +38,9 @@ public sealed class RunGameScriptTests
             var lines = File.ReadAllLines(record);
             Assert.Equal(caller, lines[0]);
             Assert.Equal(["--data-dir", "rel/path"], lines[^2..]);
-            Assert.Contains(Path.Combine(RepoRoot(), "src", "VortaFlick.Desktop"), lines);
+            var dotnet = File.ReadAllLines(record + ".dotnet");
+            Assert.Equal("publish", dotnet[0]);
+            Assert.Contains(Path.Combine(RepoRoot(), "src", "VortaFlick.Desktop"), dotnet);
         }
         finally
         {

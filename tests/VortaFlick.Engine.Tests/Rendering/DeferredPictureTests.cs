@@ -30,6 +30,26 @@ public sealed class DeferredPictureTests
     }
 
     [Fact]
+    public void Pixels_given_back_go_to_the_reuser_once_and_a_repaint_is_the_same_picture()
+    {
+        var given = new List<byte[]>();
+        var image = ImageData.Deferred(2, 2, () => Solid(2, 2, 5), given.Add);
+        var first = image.Pixels;
+
+        Assert.True(image.ReleasePixels());
+        Assert.False(image.ReleasePixels());
+        Assert.Same(first, Assert.Single(given));
+        Assert.Equal(Solid(2, 2, 5), image.Pixels);
+        Assert.NotSame(first, image.Pixels);
+
+        // A changed picture keeps its pixels, so nothing reaches the reuser.
+        image.SetPixel(0, 0, 1, 2, 3, 4);
+        image.MarkChanged();
+        Assert.False(image.ReleasePixels());
+        Assert.Single(given);
+    }
+
+    [Fact]
     public void Pixels_that_cannot_be_painted_again_the_same_are_never_given_back()
     {
         var plain = new ImageData(2, 2);

@@ -39,6 +39,36 @@ public sealed class LobbyTests : RelayTestBase
     }
 
     [Fact]
+    public void A_room_entered_before_the_lobby_join_keeps_its_channel()
+    {
+        Relay = new ScriptedRelayConnection(5);
+        RelayFactory = _ => Relay;
+        BuildScreens();
+        Host.Step(2);
+        Relay.JoinChannel(6);                               // the multiplayer room, while still signing in
+        GameMachine.playername = "Ann";
+        GameMachine.logincomplete = true;
+        Host.Step(2);
+
+        Assert.Equal((6, "Ann"), (Relay.Channel, Relay.Name));
+        Assert.True(GameMachine.alreadylogged);
+    }
+
+    [Fact]
+    public void The_menu_reconnects_on_demand_and_reports_the_last_ping()
+    {
+        BuildSignedIn();
+        var menu = Find<ExampleMenu>();
+        Relay.PingMilliseconds = 42;
+
+        Assert.Equal("Ping: 42 (TCP)", menu.DrawDebugInfo());
+        Assert.Equal(1, Relay.PingMeasures);                // the next line shows a fresh figure
+
+        menu.ServerReconnect();
+        Assert.Equal(1, Relay.Reconnects);
+    }
+
+    [Fact]
     public void A_lost_connection_shows_on_the_debug_line()
     {
         BuildSignedIn();

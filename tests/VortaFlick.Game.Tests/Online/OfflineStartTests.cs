@@ -9,28 +9,29 @@ using VortaFlick.Game.Tests.WordPlay;
 namespace VortaFlick.Game.Tests.Online;
 
 /// <summary>The game with its server down: nothing waits on it, and the solo game plays.</summary>
-public sealed class OfflineStartTests : WordPlayTestBase
+public sealed class OfflineStartTests : WordPlayTestBase, IDisposable
 {
     private readonly List<string> popups = [];
 
+    // Bound for the whole test and never listening: every connection to its port is refused, and no
+    // other process (a game server of a test running beside this one) can take the port meanwhile.
+    private readonly Socket closedPort = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+
     public OfflineStartTests()
     {
+        closedPort.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         Settings["Web:Enabled"] = "true";
-        Settings["Web:Url"] = "http://127.0.0.1:" + FreePort() + "/";
+        Settings["Web:Url"] = "http://127.0.0.1:" + ((IPEndPoint)closedPort.LocalEndPoint!).Port + "/";
         GameMachine.LaunchPopUpSingle += (_, text) => popups.Add(text);
     }
 
-    private LoginMenu Panel => World.FindByName("LoginPanel")!.GetComponent<LoginMenu>()!;
-
-    // A port that was free a moment ago: nothing listens there, so every request is refused.
-    private static int FreePort()
+    void IDisposable.Dispose()
     {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
+        closedPort.Dispose();
+        Dispose();
     }
+
+    private LoginMenu Panel => World.FindByName("LoginPanel")!.GetComponent<LoginMenu>()!;
 
     // The refusal comes back from the network on its own time; the bound only guards against a hang.
     private void StepUntil(Func<bool> done)

@@ -10,7 +10,7 @@ namespace VortaFlick.Game.Tests.Online;
 /// <summary>The real scene with a scripted relay: this device is "Ann" with the relay id given, signed in and in the lobby.</summary>
 public abstract class RelayTestBase : ScreensTestBase
 {
-    protected ScriptedRelayConnection Relay { get; private set; } = null!;
+    protected ScriptedRelayConnection Relay { get; set; } = null!;
 
     protected MultiplayerM Multi => Find<MultiplayerM>();
 

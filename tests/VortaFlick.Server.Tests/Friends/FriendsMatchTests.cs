@@ -1,4 +1,3 @@
-using VortaFlick.Server.Relay;
 using VortaFlick.Server.Tests.Relay;
 
 namespace VortaFlick.Server.Tests.Friends;
@@ -44,29 +43,31 @@ public sealed class FriendsMatchTests
         }
     }
 
-    /// <summary>Steps the games until <paramref name="done"/>, letting real traffic land; the wall clock only guards against a hang.</summary>
+    /// <summary>
+    /// Steps the games at a device's pace (<see cref="GamePace"/>) until <paramref name="done"/>, letting
+    /// real traffic land within the game time it would on a phone; the wall clock only guards against a hang.
+    /// </summary>
     private static void Until(Func<bool> done, params Player[] players)
     {
         var guard = System.Diagnostics.Stopwatch.StartNew();
+        var pace = new GamePace();
         while (!done())
         {
             Assert.True(guard.Elapsed < TimeSpan.FromSeconds(60), "not reached: " + string.Join("; ", players.Select(p => p.Name + " " + p.Do("state") + " " + p.Do("room"))));
+            pace.BeforeFrame();
             foreach (var p in players)
             {
                 p.Do("step 1");
             }
-
-            Thread.Sleep(1);
         }
     }
 
     [Fact]
     public async Task Two_games_become_friends_survive_a_restart_and_play_a_multiplayer_match()
     {
-        var relayPort = RelayBroker.FreeLoopbackPort();
-        await using var server = await ServerHost.StartAsync(o => o with { RelayPort = relayPort });
+        await using var server = await ServerHost.StartAsync();
         var web = server.Server.BaseAddress.AbsoluteUri;
-        var relay = "127.0.0.1:" + relayPort;
+        var relay = "127.0.0.1:" + server.Server.RelayPort;
         using var ann = new Player("Ann", await server.SignInAsync("Ann"), web, relay).Open();
         using var bo = new Player("Bo", await server.SignInAsync("Bo"), web, relay).Open();
 

@@ -1,11 +1,13 @@
-using VortaFlick.Server.Relay;
-
 namespace VortaFlick.Server.Tests.Relay;
 
-/// <summary>The game server itself, in-process, with its relay on a fixed free port so a restart keeps the address.</summary>
+/// <summary>
+/// The game server itself, in-process. Its relay takes a free port when first started (the server
+/// picks it, and picks again if another process takes it first); a restart keeps that port, so the
+/// clients' address stays.
+/// </summary>
 public sealed class EmbeddedBroker : BrokerUnderTest
 {
-    private readonly int port = RelayBroker.FreeLoopbackPort();
+    private int port;
     private ServerHost? host;
 
     public override int Port => port;
@@ -17,6 +19,7 @@ public sealed class EmbeddedBroker : BrokerUnderTest
         if (host is null)
         {
             host = await ServerHost.StartAsync(o => o with { RelayPort = port });
+            port = host.Server.RelayPort;
         }
         else
         {

@@ -20,10 +20,12 @@ public sealed class HeadlessGame
 {
     private readonly HeadlessHost host = new(1920, 1080);
     private readonly MultiplayerM multi;
+    private readonly Engine.Diagnostics.MemoryLogSink logs = new();
 
     private HeadlessGame(string dataFolder, string address, string username, string password, string name)
     {
         GameMachine.ResetStatics();
+        Engine.Diagnostics.Log.AddSink(logs);
         GameMachine.persistentDataPath = dataFolder;
 
         // A returning player: the first-run prologue was seen (a fresh record would start it).
@@ -61,6 +63,8 @@ public sealed class HeadlessGame
                 return string.Empty;
             case "state":
                 return GameMachine.gameState.ToString();
+            case "log":
+                return string.Join("\n", logs.Lines.Where(l => l.Contains(arg, StringComparison.Ordinal)));
             case "greeting":
                 return Find<Playername>().pointertext?.Text ?? string.Empty;
             case "id":

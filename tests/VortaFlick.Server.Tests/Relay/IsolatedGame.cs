@@ -15,10 +15,10 @@ public sealed class IsolatedGame : IDisposable
     private readonly Func<string, string> run;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vf-game-" + Guid.NewGuid().ToString("N"));
 
-    public IsolatedGame(BrokerUnderTest broker, string name)
+    public IsolatedGame(BrokerUnderTest broker, string name, int? port = null)
     {
         Directory.CreateDirectory(folder);
-        run = Load(typeof(HeadlessGame), nameof(HeadlessGame.Open), [folder, "127.0.0.1:" + broker.Port, broker.Username, broker.Password, name]);
+        run = Load(typeof(HeadlessGame), nameof(HeadlessGame.Open), [folder, "127.0.0.1:" + (port ?? broker.Port), broker.Username, broker.Password, name]);
         Name = name;
     }
 
@@ -41,9 +41,14 @@ public sealed class IsolatedGame : IDisposable
 
     public void Step(int frames = 1) => run("step " + frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    /// <summary>Steps every game a frame at a time, with a short pause every few frames so relay traffic can land, until <paramref name="done"/> or the frame budget runs out.</summary>
+    /// <summary>
+    /// Steps every game a frame at a time, at a device's pace (<see cref="GamePace"/>) so relay traffic
+    /// lands within the game time it would on a phone, until <paramref name="done"/>; fails once
+    /// <paramref name="maxFrames"/> frames of game time pass without it.
+    /// </summary>
     public static void StepUntil(Func<bool> done, int maxFrames, params IsolatedGame[] games)
     {
+        var pace = new GamePace();
         for (var frame = 0; frame < maxFrames; frame++)
         {
             if (done())
@@ -51,18 +56,43 @@ public sealed class IsolatedGame : IDisposable
                 return;
             }
 
+            pace.BeforeFrame();
             foreach (var g in games)
             {
                 g.Step();
             }
+        }
 
-            if (frame % 4 == 0)
+        if (done())
+        {
+            return;
+        }
+
+        Assert.Fail("not reached within " + maxFrames + " frames: " + Describe(games));
+    }
+
+    private static string Describe(IsolatedGame[] games) =>
+        string.Join("; ", games.Select(g => g.Name + " " + g.State + " letters " + g.Do("letters") + " channel " + g.Do("channel") + " relay warnings: " + g.Do("log Relay:")));
+
+    /// <summary>
+    /// Steps every game as fast as it goes until <paramref name="done"/>, for a wait on the games' own
+    /// clocks alone (a match running out), where no relay traffic decides anything; fails once
+    /// <paramref name="maxFrames"/> frames pass without it.
+    /// </summary>
+    public static void StepFastUntil(Func<bool> done, int maxFrames, params IsolatedGame[] games)
+    {
+        for (var frame = 0; frame < maxFrames && !done(); frame++)
+        {
+            foreach (var g in games)
             {
-                Thread.Sleep(2);
+                g.Step();
             }
         }
 
-        Assert.Fail("not reached within " + maxFrames + " frames: " + string.Join("; ", games.Select(g => g.Name + " " + g.State + " letters " + g.Do("letters") + " channel " + g.Do("channel"))));
+        if (!done())
+        {
+            Assert.Fail("not reached within " + maxFrames + " frames: " + Describe(games));
+        }
     }
 
     public void Dispose()

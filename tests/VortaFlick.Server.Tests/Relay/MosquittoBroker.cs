@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Net.Sockets;
 using VortaFlick.Server.Relay;
 
 namespace VortaFlick.Server.Tests.Relay;
@@ -15,7 +14,8 @@ public sealed class MosquittoBroker : BrokerUnderTest
     public const string Acl = "pattern write vf/1/ch/+/from/%c/#\npattern write vf/1/ch/+/who/%c\npattern read vf/1/#\n";
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vf-mosquitto-" + Guid.NewGuid().ToString("N"));
-    private readonly int port = RelayBroker.FreeLoopbackPort();
+    private int port = RelayBroker.FreeLoopbackPort();
+    private bool started;
     private Process? process;
 
     public override int Port => port;
@@ -34,20 +34,45 @@ public sealed class MosquittoBroker : BrokerUnderTest
             await File.WriteAllTextAsync(Path.Combine(folder, "acl"), Acl);
             await File.WriteAllTextAsync(Path.Combine(folder, "passwd"), string.Empty);
             Run("mosquitto_passwd", "-b", Path.Combine(folder, "passwd"), Username, Password);
+        }
+
+        // The free port may be taken by another process before mosquitto binds it; mosquitto then
+        // exits, and a first start tries another. A restart keeps its port, as the clients know it.
+        for (var pick = 1; ; pick++)
+        {
             await File.WriteAllTextAsync(Path.Combine(folder, "mosquitto.conf"),
                 "listener " + port + " 127.0.0.1\nallow_anonymous false\npersistence false\n"
                 + "password_file " + Path.Combine(folder, "passwd") + "\nacl_file " + Path.Combine(folder, "acl") + "\n");
-        }
+            var start = new ProcessStartInfo(Binary("mosquitto"), ["-c", Path.Combine(folder, "mosquitto.conf")])
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            };
+            var running = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+            process = new Process { StartInfo = start, EnableRaisingEvents = true };
+            process.ErrorDataReceived += (_, e) => Heard(e.Data, running);
+            process.OutputDataReceived += (_, e) => Heard(e.Data, running);
+            process.Exited += (_, _) => running.TrySetResult(false);
+            process.Start();
+            process.BeginErrorReadLine();
+            process.BeginOutputReadLine();
+            if (await running.Task.WaitAsync(TimeSpan.FromSeconds(30)))
+            {
+                started = true;
+                return;
+            }
 
-        var start = new ProcessStartInfo(Binary("mosquitto"), ["-c", Path.Combine(folder, "mosquitto.conf")])
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        process = Process.Start(start) ?? throw new InvalidOperationException("mosquitto did not start");
-        process.BeginErrorReadLine();
-        process.BeginOutputReadLine();
-        await WaitForPortAsync();
+            await process.WaitForExitAsync();
+            var code = process.ExitCode;
+            process.Dispose();
+            process = null;
+            if (started || pick == 5)
+            {
+                throw new InvalidOperationException("mosquitto exited with code " + code + " instead of listening on port " + port);
+            }
+
+            port = RelayBroker.FreeLoopbackPort();
+        }
     }
 
     public override async Task StopAsync()
@@ -80,24 +105,13 @@ public sealed class MosquittoBroker : BrokerUnderTest
         GC.SuppressFinalize(this);
     }
 
-    private async Task WaitForPortAsync()
+    // Mosquitto says "running" once its listener is open; it exits instead when the port is taken.
+    private static void Heard(string? line, TaskCompletionSource<bool> running)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (DateTime.UtcNow < deadline)
+        if (line is not null && line.Contains(" running", StringComparison.Ordinal))
         {
-            try
-            {
-                using var probe = new TcpClient();
-                await probe.ConnectAsync("127.0.0.1", port);
-                return;
-            }
-            catch (SocketException)
-            {
-                await Task.Delay(50);
-            }
+            running.TrySetResult(true);
         }
-
-        throw new TimeoutException("mosquitto did not listen on port " + port);
     }
 
     private static void Run(string tool, params string[] args)

@@ -16,7 +16,8 @@ public sealed class RelayBrokerTests
         await using var broker = await BrokerUnderTest.StartAsync(brokerName);
         using var ann = new RelayProbe(broker, "Ann", 3);
         using var bo = new RelayProbe(broker, "Bo", 7);
-        RelayProbe.PumpUntil(() => ann.Relay.OtherPlayers.Count == 1 && bo.Relay.OtherPlayers.Count == 1, ann, bo);
+        // The other's retained presence can land before the outcome of this device's own attempt.
+        RelayProbe.PumpUntil(() => ann.Attempts.Count == 1 && ann.Relay.OtherPlayers.Count == 1 && bo.Relay.OtherPlayers.Count == 1, ann, bo);
         Assert.Equal([true], ann.Attempts);
         Assert.Equal(new RelayPlayer(7, "Bo", ""), ann.Relay.OtherPlayers[0]);
 
@@ -32,6 +33,24 @@ public sealed class RelayBrokerTests
         // The sender never hears its own call to the others.
         RelayProbe.PumpFor(TimeSpan.FromMilliseconds(300), ann, bo);
         Assert.Empty(ann.Calls);
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
+    public async Task A_ping_is_measured_and_a_reconnect_asked_while_connected_changes_nothing(string brokerName)
+    {
+        await using var broker = await BrokerUnderTest.StartAsync(brokerName);
+        using var ann = new RelayProbe(broker, "Ann", 3);
+        RelayProbe.PumpUntil(() => ann.Relay.IsConnected, ann);
+        Assert.Equal(0, ann.Relay.PingMilliseconds);
+
+        ann.Relay.MeasurePing();
+        RelayProbe.PumpUntil(() => ann.Relay.PingMilliseconds > 0, ann);
+
+        ann.Relay.Reconnect();
+        RelayProbe.PumpFor(TimeSpan.FromMilliseconds(300), ann);
+        Assert.True(ann.Relay.IsConnected);
+        Assert.Equal((0, 0), (ann.Errors.Count, ann.Reconnects));
     }
 
     [Theory]

@@ -9,6 +9,23 @@ public sealed class TwoGamesTests
     public async Task Two_games_meet_in_the_lobby_and_play_a_one_on_one_match_to_both_results(string brokerName)
     {
         await using var lobby = await TwoInLobby.MeetAsync(brokerName);
+        PlayOneOnOne(lobby);
+    }
+
+    /// <summary>
+    /// The same match with every byte between the games and the broker held 25 ms each way: the channel
+    /// moves and the invitation still land within the countdowns, and no call is lost while a game
+    /// moves channel. (Games stepped faster than a device's pace lost the first letters here.)
+    /// </summary>
+    [Fact]
+    public async Task Two_games_play_the_one_on_one_match_over_a_slow_link()
+    {
+        await using var lobby = await TwoInLobby.MeetAsync("embedded", TimeSpan.FromMilliseconds(25));
+        PlayOneOnOne(lobby);
+    }
+
+    private static void PlayOneOnOne(TwoInLobby lobby)
+    {
         var (ann, bo) = (lobby.Ann, lobby.Bo);
         Assert.Equal("MqttRelayConnection", ann.Do("relay"));
 
@@ -64,7 +81,7 @@ public sealed class TwoGamesTests
         high.Step(240);
         low.Do("score 120");
         high.Do("score 80");
-        IsolatedGame.StepUntil(() => low.State == "GameOver" && high.State == "GameOver", 4000, ann, bo);
+        IsolatedGame.StepFastUntil(() => low.State == "GameOver" && high.State == "GameOver", 4000, ann, bo);
         IsolatedGame.StepUntil(() => Lines(low.Do("results")) == 2 && Lines(high.Do("results")) == 2, 600, ann, bo);
         var lowName = low.Name;
         var highName = high.Name;
@@ -99,7 +116,8 @@ public sealed class TwoGamesTests
         // The host plays on to the end of its clock; its results say no score came.
         Assert.Equal("Playingoneonone", low.State);
         low.Do("score 50");
-        IsolatedGame.StepUntil(() => low.State == "GameOver" && low.Do("results").StartsWith(low.Name + ":", StringComparison.Ordinal), 4000, ann, bo);
+        IsolatedGame.StepFastUntil(() => low.State == "GameOver", 4000, ann, bo);
+        IsolatedGame.StepUntil(() => low.Do("results").StartsWith(low.Name + ":", StringComparison.Ordinal), 300, ann, bo);
         Assert.Equal(low.Name + ": 50\n" + high.Name + ": left, no score", low.Do("results"));
     }
 
@@ -128,7 +146,8 @@ public sealed class TwoGamesTests
 
         ann.Do("score 21");
         bo.Do("score 12");
-        IsolatedGame.StepUntil(() => ann.Do("results") == "Ann: 21\nBo: 12" && bo.Do("results") == "Bo: 12\nAnn: 21", 4000, ann, bo);
+        IsolatedGame.StepFastUntil(() => ann.State == "GameOver" && bo.State == "GameOver", 4000, ann, bo);
+        IsolatedGame.StepUntil(() => ann.Do("results") == "Ann: 21\nBo: 12" && bo.Do("results") == "Bo: 12\nAnn: 21", 600, ann, bo);
     }
 
     private static int Lines(string text) => text.Length == 0 ? 0 : text.Split('\n').Length;

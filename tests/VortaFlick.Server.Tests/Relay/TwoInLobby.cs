@@ -1,13 +1,20 @@
 namespace VortaFlick.Server.Tests.Relay;
 
-/// <summary>A broker from the table and two whole games, Ann and Bo, signed in and seeing each other in the lobby.</summary>
+/// <summary>A broker from the table and two whole games, Ann and Bo, signed in and seeing each other in the lobby (optionally over a slow link).</summary>
 public sealed class TwoInLobby : IAsyncDisposable
 {
-    private TwoInLobby(BrokerUnderTest broker)
+    private readonly SlowLink? link;
+
+    private TwoInLobby(BrokerUnderTest broker, TimeSpan latency)
     {
         Broker = broker;
-        Ann = new IsolatedGame(broker, "Ann");
-        Bo = new IsolatedGame(broker, "Bo");
+        if (latency > TimeSpan.Zero)
+        {
+            link = new SlowLink(broker.Port, latency);
+        }
+
+        Ann = new IsolatedGame(broker, "Ann", link?.Port);
+        Bo = new IsolatedGame(broker, "Bo", link?.Port);
     }
 
     public BrokerUnderTest Broker { get; }
@@ -19,9 +26,10 @@ public sealed class TwoInLobby : IAsyncDisposable
     /// <summary>The game with the lower relay id (the one that invites), then the other.</summary>
     public (IsolatedGame Low, IsolatedGame High) ById => Ann.Id < Bo.Id ? (Ann, Bo) : (Bo, Ann);
 
-    public static async Task<TwoInLobby> MeetAsync(string brokerName)
+    /// <summary>Starts the broker and both games; with a <paramref name="latency"/> both reach it through a <see cref="SlowLink"/>.</summary>
+    public static async Task<TwoInLobby> MeetAsync(string brokerName, TimeSpan latency = default)
     {
-        var lobby = new TwoInLobby(await BrokerUnderTest.StartAsync(brokerName));
+        var lobby = new TwoInLobby(await BrokerUnderTest.StartAsync(brokerName), latency);
         try
         {
             IsolatedGame.StepUntil(() => lobby.Ann.Do("others") == "Bo:" && lobby.Bo.Do("others") == "Ann:", 1200, lobby.Ann, lobby.Bo);
@@ -39,6 +47,11 @@ public sealed class TwoInLobby : IAsyncDisposable
     {
         Ann.Dispose();
         Bo.Dispose();
+        if (link is not null)
+        {
+            await link.DisposeAsync();
+        }
+
         await Broker.DisposeAsync();
     }
 }
