@@ -146,6 +146,11 @@ public sealed class DesktopHost
                 Log.Debug($"window: frame {drawn} shown ({times.Last:0} ms of work, {ProcessFigures.Memory()}, {renderer.TextureSummary})");
             }
 
+            if (drawn == 1)
+            {
+                MemoryTrim.Now("the first frame");
+            }
+
             if (finished)
             {
                 break;

@@ -40,7 +40,7 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
         entry.LastUsed = frame;
         if (entry.Texture is null && entry.Runs >= 2)
         {
-            entry.Texture = Render(key, offsets, out entry.Margin);
+            entry.Texture = Render(key, offsets, out entry.Offset);
         }
 
         if (entry.Texture is not { } texture)
@@ -49,11 +49,9 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
             return;
         }
 
-        // Render textures are stored bottom row first, hence the negative source height.
-        var t = texture.Texture;
-        var source = new Rectangle(0, 0, t.Width, -t.Height);
-        var place = new Rectangle(topLeft.X - entry.Margin, topLeft.Y - entry.Margin, t.Width, t.Height);
-        Raylib.DrawTexturePro(t, source, place, Vector2.Zero, 0, Color.White);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        var place = new Rectangle(topLeft.X + entry.Offset.X, topLeft.Y + entry.Offset.Y, texture.Width, texture.Height);
+        Raylib.DrawTexturePro(texture, source, place, Vector2.Zero, 0, Color.White);
     }
 
     /// <summary>Called once per drawn frame; lets go of lines no longer shown.</summary>
@@ -78,7 +76,7 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
         {
             if (entries.Remove(key, out var entry) && entry.Texture is { } texture)
             {
-                Raylib.UnloadRenderTexture(texture);
+                Raylib.UnloadTexture(texture);
             }
         }
     }
@@ -89,7 +87,7 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
         {
             if (entry.Texture is { } texture)
             {
-                Raylib.UnloadRenderTexture(texture);
+                Raylib.UnloadTexture(texture);
             }
         }
 
@@ -106,10 +104,17 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
         font.DrawLine(line, topLeft, pixelHeight, 0, tint);
     }
 
-    private RenderTexture2D? Render(Key key, ReadOnlySpan<Vector2> offsets, out int margin)
+    /// <summary>
+    /// The line and its outline drawn into a texture: rendered off screen, then read back and kept as a
+    /// plain texture of only the texels that show (a render texture sampled every frame holds up the
+    /// software renderer's frame, and the room left for accents and descenders is mostly clear).
+    /// <paramref name="offset"/> is where the texture's top-left goes relative to the line's.
+    /// </summary>
+    private unsafe Texture2D? Render(Key key, ReadOnlySpan<Vector2> offsets, out Vector2 offset)
     {
         // Room for the outline and for glyphs that reach past the line's box (accents, descenders).
-        margin = (int)MathF.Ceiling(key.OutlinePixels + (key.PixelHeight * 0.35f)) + 2;
+        var margin = (int)MathF.Ceiling(key.OutlinePixels + (key.PixelHeight * 0.35f)) + 2;
+        offset = new Vector2(-margin, -margin);
         var width = (int)MathF.Ceiling(font.DrawnWidth(key.Line, key.PixelHeight)) + (2 * margin);
         var height = (int)MathF.Ceiling(key.PixelHeight) + (2 * margin);
         if (width > 4096 || height > 4096)
@@ -123,20 +128,43 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
             return null;
         }
 
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         DrawPasses(key.Line, new Vector2(margin, margin), key.PixelHeight, key.Tint, key.Outline, key.OutlinePixels, offsets);
         Raylib.EndTextureMode();
-        return target;
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        try
+        {
+            // Render textures hold the bottom row first.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageFlipVertical(ref image);
+            var shown = TexelBounds.Of(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+            if (shown.IsEmpty)
+            {
+                // Nothing shows (spaces): a one-texel clear texture stands for it.
+                shown = new TexelBounds(0, 0, 1, 1);
+            }
+
+            Raylib.ImageCrop(ref image, new Rectangle(shown.Left, shown.Top, shown.Right - shown.Left, shown.Bottom - shown.Top));
+            offset += new Vector2(shown.Left, shown.Top);
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     private readonly record struct Key(string Line, float PixelHeight, Color Tint, Color Outline, float OutlinePixels);
 
     private sealed class Entry
     {
-        public RenderTexture2D? Texture;
-        public int Margin;
+        public Texture2D? Texture;
+        public Vector2 Offset;
         public int Runs;
         public long LastUsed = long.MinValue / 2;
     }

@@ -113,13 +113,30 @@ public sealed partial class RaylibRenderer
     }
 
     /// <summary>
-    /// Draws <paramref name="over"/> blended onto an opaque <paramref name="under"/> as one mesh when both
-    /// cover the whole window (the backdrop and its vignette): each pixel is filled once instead of twice,
-    /// which is much of a software-rendered frame at full HD. Both are sampled on a fine grid across the
-    /// window and blended there; for gentle gradients that differs from blending every pixel by well under
-    /// a grey level. Returns false (drawing nothing) when the pair does not qualify.
+    /// Whether the frame starts with a backdrop and its shade that merge into one opaque layer over the
+    /// whole window (merged, ready for <see cref="DrawMergedBackdrop"/>), so the window need not be cleared.
     /// </summary>
-    private bool DrawMeshPair(ColorMesh under, ColorMesh over)
+    private bool MergedBackdropFirst(IReadOnlyList<RenderComponent> items)
+    {
+        try
+        {
+            return items.Count >= 2 && items[0] is ColorMesh under && items[1] is ColorMesh over && MergeMeshPair(under, over);
+        }
+        catch (Exception ex)
+        {
+            VortaFlick.Engine.Diagnostics.Log.Once("backdrop-merge-failed", VortaFlick.Engine.Diagnostics.LogLevel.Error, $"merging the backdrop failed: {ex.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Blends <paramref name="over"/> onto an opaque <paramref name="under"/> into one layer when both
+    /// cover the whole window (the backdrop and its vignette), so each pixel is filled once instead of
+    /// twice. Both are sampled on a fine grid across the window and blended there; for gentle gradients
+    /// that differs from blending every pixel by well under a grey level. Returns false (merging
+    /// nothing) when the pair does not qualify.
+    /// </summary>
+    private bool MergeMeshPair(ColorMesh under, ColorMesh over)
     {
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
@@ -150,6 +167,24 @@ public sealed partial class RaylibRenderer
             }
         }
 
+        mergedWidth = width;
+        mergedHeight = height;
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the layer <see cref="MergeMeshPair"/> made. It is opaque and covers the window, so it is
+    /// drawn with blending off (the same pixels, without reading what lies below): the software
+    /// renderer fills it at about the cost of a clear.
+    /// </summary>
+    private void DrawMergedBackdrop()
+    {
+        const int cells = MergeCells;
+        var merged = mergedColours;
+        float width = mergedWidth;
+        float height = mergedHeight;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Rlgl.CheckRenderBatchLimit(cells * cells * 6);
         Rlgl.SetTexture(0);
         Rlgl.Begin(RlTriangles);
@@ -167,13 +202,14 @@ public sealed partial class RaylibRenderer
         }
 
         Rlgl.End();
-        return true;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
 
         void Corner(int x, int y)
         {
             var c = merged[(y * (cells + 1)) + x];
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.Vertex2f(x * width / (float)cells, y * height / (float)cells);
+            Rlgl.Vertex2f(x * width / cells, y * height / cells);
         }
     }
 
@@ -181,6 +217,8 @@ public sealed partial class RaylibRenderer
     private const int MergeCells = 12;
 
     private readonly Color[] mergedColours = new Color[(MergeCells + 1) * (MergeCells + 1)];
+    private int mergedWidth;
+    private int mergedHeight;
     private readonly MeshSampler mergeUnder = new();
     private readonly MeshSampler mergeOver = new();
 

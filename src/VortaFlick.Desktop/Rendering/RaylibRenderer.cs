@@ -52,22 +52,39 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(list);
         camera = list.MainCamera;
-        var (r, g, b, _) = (camera?.Background ?? EColor.Black).ToBytes();
-        Raylib.ClearBackground(new Color(r, g, b, (byte)255));
+        var drawing = camera is not null && camera.UnitsPerPixel > 0;
+        var items = list.Items;
+
+        // An opaque backdrop over the whole window hides the clear colour: filling the window once
+        // instead of twice is a good part of a software-rendered frame at full HD.
+        var backdrop = drawing && MergedBackdropFirst(items);
+        if (!backdrop)
+        {
+            var (r, g, b, _) = (camera?.Background ?? EColor.Black).ToBytes();
+            Raylib.ClearBackground(new Color(r, g, b, (byte)255));
+        }
+
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        if (camera is not null && camera.UnitsPerPixel > 0)
+        if (drawing)
         {
             // Indexed: a foreach through the read-only list would box its enumerator every frame.
-            var items = list.Items;
             for (var i = 0; i < items.Count; i++)
             {
                 var item = items[i];
                 try
                 {
-                    if (item is ColorMesh under && i + 1 < items.Count && items[i + 1] is ColorMesh over && DrawMeshPair(under, over))
+                    if (i == 0 && backdrop)
+                    {
+                        DrawMergedBackdrop();
+                        i++;
+                        continue;
+                    }
+
+                    if (item is ColorMesh under && i + 1 < items.Count && items[i + 1] is ColorMesh over && MergeMeshPair(under, over))
                     {
                         // A shade laid over a backdrop of the same grid went out with it, as one layer.
+                        DrawMergedBackdrop();
                         i++;
                         continue;
                     }
@@ -93,6 +110,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private static readonly TimeSpan PrewarmBudget = TimeSpan.FromMilliseconds(2);
     private long prewarmFrame;
     private long nextPrewarm;
+    private bool prewarmed;
 
     private void PrewarmTextures(World world)
     {
@@ -104,7 +122,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         // Only a world with the letter bubbles in its library has them to prewarm.
         var bubbles = world.Sprites.Find(VortaFlick.Game.Art.BubbleArt.Halo) is null ? [] : VortaFlick.Game.Art.BubbleArt.PaintOrder;
-        nextPrewarm = prewarmFrame + (textures.Prewarm(bubbles, PrewarmBudget, image => VortaFlick.Game.Art.ArtPreparation.Enqueue(image)) ? 1 : 30);
+        var left = textures.Prewarm(bubbles, PrewarmBudget, image => VortaFlick.Game.Art.ArtPreparation.Enqueue(image));
+        nextPrewarm = prewarmFrame + (left ? 1 : 30);
+        if (!left && bubbles.Count > 0 && !prewarmed)
+        {
+            prewarmed = true;
+            Hosting.MemoryTrim.Now("the letter bubbles' upload");
+        }
     }
 
     /// <summary>
@@ -266,10 +290,51 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        TexturedQuad(textures.Get(image, pinned, minification), tl, bl, br, tr, u0, u1, colour);
+        var texture = textures.Get(image, pinned, minification, out var content);
+        var drawn = content.Grown(TexelBounds.SampleMargin(texture.Mipmaps > 1, minification), image.Width, image.Height);
+        if (drawn.IsEmpty)
+        {
+            // Nothing but clear texels: the picture leaves the window as it is.
+            return;
+        }
+
+        if (drawn.IsWhole(image.Width, image.Height))
+        {
+            TexturedQuad(texture, tl, bl, br, tr, u0, u1, colour);
+            return;
+        }
+
+        TrimmedQuad(texture, drawn, tl, bl, tr, flipX, colour);
     }
 
-    private static void TexturedQuad(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float u0, float u1, Color color)
+    /// <summary>
+    /// Only the part of a picture's quad (corners <paramref name="tl"/>, <paramref name="bl"/>,
+    /// <paramref name="tr"/> on screen) over the texels in <paramref name="drawn"/>: each texel lands on
+    /// the same pixel as in the whole quad, and what is left out is clear.
+    /// </summary>
+    private static void TrimmedQuad(Texture2D texture, TexelBounds drawn, Vector2 tl, Vector2 bl, Vector2 tr, bool flipX, Color colour)
+    {
+        var (uLeft, uRight) = (drawn.Left / (float)texture.Width, drawn.Right / (float)texture.Width);
+        var (vTop, vBottom) = (drawn.Top / (float)texture.Height, drawn.Bottom / (float)texture.Height);
+
+        // Fractions across the quad as it stands on screen: a flipped picture runs right to left.
+        var (x0, x1) = flipX ? (1 - uRight, 1 - uLeft) : (uLeft, uRight);
+        var across = tr - tl;
+        var down = bl - tl;
+        TexturedQuad(
+            texture,
+            tl + (x0 * across) + (vTop * down),
+            tl + (x0 * across) + (vBottom * down),
+            tl + (x1 * across) + (vBottom * down),
+            tl + (x1 * across) + (vTop * down),
+            flipX ? uRight : uLeft,
+            flipX ? uLeft : uRight,
+            colour,
+            vTop,
+            vBottom);
+    }
+
+    private static void TexturedQuad(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float u0, float u1, Color color, float v0 = 0, float v1 = 1)
     {
         if (color.A == 0)
         {
@@ -281,13 +346,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Begin(RlQuads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0, 0, 1);
-        Rlgl.TexCoord2f(u0, 0);
+        Rlgl.TexCoord2f(u0, v0);
         Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(u0, 1);
+        Rlgl.TexCoord2f(u0, v1);
         Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u1, 1);
+        Rlgl.TexCoord2f(u1, v1);
         Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(u1, 0);
+        Rlgl.TexCoord2f(u1, v0);
         Rlgl.Vertex2f(tr.X, tr.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);

@@ -39,24 +39,33 @@ internal sealed class TextureCache : IDisposable
     /// The texture showing <paramref name="image"/> as it is now, drawn at <paramref name="minification"/>
     /// texels per screen pixel. A <paramref name="pinned"/> picture is never released while the window is open.
     /// </summary>
-    public Texture2D Get(ImageData image, bool pinned, float minification)
+    public Texture2D Get(ImageData image, bool pinned, float minification) => Get(image, pinned, minification, out _);
+
+    /// <summary>
+    /// As <see cref="Get(ImageData, bool, float)"/>, also giving the texels of the picture that are not
+    /// fully transparent (found when it was uploaded, as the picture was then).
+    /// </summary>
+    public Texture2D Get(ImageData image, bool pinned, float minification, out TexelBounds content)
     {
         var mipmaps = minification > MipmapMinification;
         if (!entries.TryGetValue(image.Id, out var entry))
         {
-            entry = new Entry(Upload(image, null, mipmaps), image.Version, frame) { Pinned = pinned, Mipmapped = mipmaps };
+            var texture = Upload(image, null, mipmaps, out var bounds);
+            entry = new Entry(texture, image.Version, frame) { Pinned = pinned, Mipmapped = mipmaps, Content = bounds };
             entries[image.Id] = entry;
         }
         else if (entry.Version != image.Version || (mipmaps && !entry.Mipmapped))
         {
             // Changed, or now drawn well below its size: up again (with mipmaps from then on if it ever needed them).
             entry.Mipmapped |= mipmaps;
-            entry.Texture = Upload(image, entry.Texture, entry.Mipmapped);
+            entry.Texture = Upload(image, entry.Texture, entry.Mipmapped, out var bounds);
+            entry.Content = bounds;
             entry.Version = image.Version;
         }
 
         entry.LastUsed = frame;
         entry.Pinned |= pinned;
+        content = entry.Content;
         return entry.Texture;
     }
 
@@ -94,7 +103,8 @@ internal sealed class TextureCache : IDisposable
 
             // Pictures painted large are there to be drawn smaller: they get their mipmaps now.
             var mipmaps = Math.Max(image.Width, image.Height) >= LargePicture;
-            entries[image.Id] = new Entry(Upload(image, null, mipmaps), image.Version, frame) { Pinned = true, Mipmapped = mipmaps };
+            var texture = Upload(image, null, mipmaps, out var bounds);
+            entries[image.Id] = new Entry(texture, image.Version, frame) { Pinned = true, Mipmapped = mipmaps, Content = bounds };
             handedOut.Remove(image.Id);
         }
 
@@ -170,7 +180,7 @@ internal sealed class TextureCache : IDisposable
         entries.Clear();
     }
 
-    private unsafe Texture2D Upload(ImageData image, Texture2D? existing, bool mipmaps)
+    private unsafe Texture2D Upload(ImageData image, Texture2D? existing, bool mipmaps, out TexelBounds content)
     {
         Uploads++;
         var size = image.Width * image.Height * 4;
@@ -180,7 +190,9 @@ internal sealed class TextureCache : IDisposable
             scratch = new byte[size];
         }
 
-        Premultiplied.Convert(image.Pixels, scratch.AsSpan(0, size));
+        var pixels = image.Pixels;
+        content = TexelBounds.Of(pixels, image.Width, image.Height);
+        Premultiplied.Convert(pixels, scratch.AsSpan(0, size));
         Texture2D texture;
         if (mipmaps)
         {
@@ -219,8 +231,9 @@ internal sealed class TextureCache : IDisposable
         // The texture holds the picture now; a picture that can paint itself again needs no CPU copy.
         image.ReleasePixels();
 
-        // Bigger than any picture the scene paints: a capture's buffer is not worth keeping between uploads.
-        if (scratch.Length > 4 << 20)
+        // Only the buffer of the many small pictures (bubbles, icons) is worth keeping between uploads;
+        // a card's or a capture's would hold megabytes for an upload that rarely comes again.
+        if (scratch.Length > 1 << 20)
         {
             scratch = [];
         }
@@ -239,5 +252,7 @@ internal sealed class TextureCache : IDisposable
         public bool Pinned { get; set; }
 
         public bool Mipmapped { get; set; }
+
+        public TexelBounds Content { get; set; }
     }
 }

@@ -13,6 +13,12 @@ public static class PixelPool
     /// <summary>Buffers kept per size at most; more are left to the collector.</summary>
     public const int KeptPerSize = 32;
 
+    /// <summary>
+    /// Larger buffers are not kept: pictures that big (the cards) each have a size of their own, so a
+    /// kept buffer would only hold memory for a painting that never comes.
+    /// </summary>
+    public const int LargestKept = 512 * 1024;
+
     private static readonly ConcurrentDictionary<int, ConcurrentBag<byte[]>> Free = new();
 
     /// <summary>A cleared buffer of exactly <paramref name="length"/> bytes.</summary>
@@ -31,6 +37,11 @@ public static class PixelPool
     public static void Return(byte[] buffer)
     {
         ArgumentNullException.ThrowIfNull(buffer);
+        if (buffer.Length > LargestKept)
+        {
+            return;
+        }
+
         var bag = Free.GetOrAdd(buffer.Length, _ => []);
         if (bag.Count < KeptPerSize)
         {

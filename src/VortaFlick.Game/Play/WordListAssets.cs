@@ -10,7 +10,8 @@ public static class WordListAssets
     public const string Dictionary = "Vectorlist.txt";
 
     private static readonly Lazy<TextAsset?> Letters = new(() => Read(LetterList));
-    private static readonly Lazy<TextAsset?> Words = new(() => Read(Dictionary));
+    // Read once when it is packed and not kept as text: the packed form is all the game uses.
+    private static readonly Lazy<TextAsset?> Words = new(() => ReadOnDemand(Dictionary));
     private static readonly Lazy<string?> ShippedProblem = new(() => Problem(Letters.Value, Words.Value, d => Shipped(d) ?? PackedDictionary.TryParse(d.text)));
 
     // The shipped dictionary packed once per process (on a worker when asked ahead), shared by every field on it.
@@ -125,6 +126,30 @@ public static class WordListAssets
         {
             return null;
         }
+    }
+
+    private static TextAsset? ReadOnDemand(string name)
+    {
+        var path = Path.Combine(Folder, name);
+        if (!File.Exists(path))
+        {
+            Log.Error($"word list {name} could not be read: {path} does not exist");
+            return null;
+        }
+
+        return TextAsset.OnDemand(path, p =>
+        {
+            try
+            {
+                return File.ReadAllText(p);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Read as empty: the start-up check then names the file as holding no words.
+                Log.Error($"word list {name} could not be read: {ex.Message}");
+                return string.Empty;
+            }
+        });
     }
 
     private static TextAsset? Read(string name)

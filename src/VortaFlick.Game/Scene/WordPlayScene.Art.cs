@@ -7,7 +7,7 @@ namespace VortaFlick.Game.Scene;
 
 public static partial class WordPlayScene
 {
-    /// <summary>Paints this scene's pictures once per world: panels, buttons, rings, the cross, the star and the "+".</summary>
+    /// <summary>Registers this scene's pictures once per world, painted ahead on the art workers: panels, buttons, rings, the cross, the star and the "+".</summary>
     private static void PaintSprites(World world)
     {
         var set = world.Sprites.GetOrCreate(Sprites);
@@ -16,15 +16,18 @@ public static partial class WordPlayScene
             return;
         }
 
+        // None of these shows on the menu: the workers paint them behind it, after the menu's own art.
         var white = Color.White;
-        set.Add("panel", new Painter(440, 280).RoundedRect(2, 2, 436, 276, 36, white).Image);
-        set.Add("button", new Painter(320, 104).RoundedRect(2, 2, 316, 100, 48, white).Image);
-        set.Add("ring", new Painter(128, 128).Ring(64, 64, 54, 62, white).Image);
-        set.Add("disc", new Painter(128, 128).Disc(64, 64, 62, white).Image);
-        set.Add("cross", Cross(128));
-        set.Add("plus", Plus(128));
-        set.Add("star", Star(256));
+        set.Add("panel", Ahead(440, 280, () => new Painter(440, 280).RoundedRect(2, 2, 436, 276, 36, white).Image));
+        set.Add("button", Ahead(320, 104, () => new Painter(320, 104).RoundedRect(2, 2, 316, 100, 48, white).Image));
+        set.Add("ring", Ahead(128, 128, () => new Painter(128, 128).Ring(64, 64, 54, 62, white).Image));
+        set.Add("disc", Ahead(128, 128, () => new Painter(128, 128).Disc(64, 64, 62, white).Image));
+        set.Add("cross", Ahead(128, 128, () => Cross(128)));
+        set.Add("plus", Ahead(128, 128, () => Plus(128)));
+        set.Add("star", Ahead(256, 256, () => Star(256)));
     }
+
+    private static ImageData Ahead(int width, int height, Func<ImageData> paint) => ArtPreparation.Ahead(width, height, paint, afterScreens: true);
 
     private static ImageData Cross(int size)
     {

@@ -22,6 +22,15 @@ public sealed class PixelPoolTests
     }
 
     [Fact]
+    public void A_buffer_too_big_to_be_painted_again_at_its_size_is_not_kept()
+    {
+        var big = new byte[PixelPool.LargestKept + 4];
+        PixelPool.Return(big);
+
+        Assert.NotSame(big, PixelPool.Rent(big.Length));
+    }
+
+    [Fact]
     public void A_bubble_painted_again_in_a_given_back_buffer_is_the_same_bubble()
     {
         var image = ArtPreparation.Later(112, 112, () => BubbleArt.PaintDisc(BubblePalette.Blue, 20, 112));
