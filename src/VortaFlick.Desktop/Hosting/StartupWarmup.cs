@@ -3,18 +3,22 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using VortaFlick.Engine.Scheduling;
+using VortaFlick.Game.Art;
 using VortaFlick.Game.Play;
+using VortaFlick.Game.Screens;
+using VortaFlick.Services.Cipher;
 
 namespace VortaFlick.Desktop.Hosting;
 
 /// <summary>
 /// Work the first frames would otherwise do on the main thread, done on a worker while the window
 /// opens (which keeps the main thread waiting on the display for a fifth of a second): reading and
-/// checking the word lists, and the first use of the by-name call compiler, of the JSON reader and
-/// writer, of the system's random source (which loads the crypto library) and of the HTTP client,
-/// whose code the runtime prepares only once per process. Nothing here touches the window, the world,
-/// the network or any game state; what it leaves behind is only what later callers would make the
-/// same way.
+/// checking the word lists, making the letter bubbles' (not yet painted) pictures and the medal
+/// tables, and the first use of the by-name call compiler, of the JSON reader and writer, of the
+/// record's cipher, of the system's random source (which loads the crypto library) and of the HTTP
+/// client, whose code the runtime prepares only once per process. Nothing here touches the window,
+/// the world, the network or any game state; what it leaves behind is only what later callers would
+/// make the same way.
 /// </summary>
 internal static class StartupWarmup
 {
@@ -25,8 +29,12 @@ internal static class StartupWarmup
     {
         // The scene build asks for the same answer; it now finds it ready (or waits for this one).
         _ = WordListAssets.ShippedAssetsProblem;
-        _ = MethodResolver.Resolve(typeof(Probe), nameof(Probe.Call));
-        _ = MethodResolver.Resolve<int>(typeof(Probe), nameof(Probe.Take));
+
+        // The bubbles' pictures are made once per process and painted later; the field's build takes them.
+        _ = BubbleArt.PaintOrder;
+        _ = MedalTables.ScoreIds;
+        _ = MethodResolver.Resolve(typeof(object), nameof(GetHashCode));
+        _ = MethodResolver.Resolve<int>(typeof(object), nameof(Equals));
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer))
         {
@@ -37,17 +45,9 @@ internal static class StartupWarmup
         }
 
         _ = JsonNode.Parse(buffer.ToArray());
+        _ = Rijndael256.DecryptCbc(new byte[32], new byte[32], new byte[32]);
         _ = RandomNumberGenerator.GetInt32(1, int.MaxValue);
         using var client = new HttpClient();
         using var request = new HttpRequestMessage(HttpMethod.Get, new Uri("http://127.0.0.1/"));
-    }
-
-    private sealed class Probe
-    {
-        public void Call()
-        {
-        }
-
-        public void Take(int value) => _ = value;
     }
 }

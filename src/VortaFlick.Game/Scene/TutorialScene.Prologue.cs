@@ -21,8 +21,10 @@ public static partial class TutorialScene
     private static Prologue BuildPrologue(World world)
     {
         var root = world.CreateObject("Prologue");
-        var banner = UiKit.Text(world, "Banner", root, Vector3.Zero, string.Empty, 84);
-        AspectPlacement.On(banner.GameObject, new Vector3(999, 1565, -200), new Vector3(999, 1965, -200), Vector3.One, new Vector3(0.66f, 0.66f, 1));
+        // Hung from its top edge, half a line above where a one-line banner's middle sits, so a
+        // two-line instruction grows down into the view instead of up past the window's top.
+        var banner = UiKit.Text(world, "Banner", root, Vector3.Zero, string.Empty, 84, TextAnchor.UpperCenter);
+        AspectPlacement.On(banner.GameObject, new Vector3(999, 1565 + 42, -200), new Vector3(999, 1965 + (42 * 0.66f), -200), Vector3.One, new Vector3(0.66f, 0.66f, 1));
 
         var prologue = root.AddComponent(new Prologue
         {

@@ -128,11 +128,40 @@ public sealed class RelayBroker : IServerPart
             return;
         }
 
-        var clients = await server!.GetClientsAsync().ConfigureAwait(false);
-        if (clients.Any(c => c.Id == e.ClientId))
+        if (!await GoneWithinAsync(e.ClientId, TakeoverGrace).ConfigureAwait(false))
         {
-            // The device may be reconnecting before its old connection timed out; it retries.
+            // Still connected: nobody pushes a device off by reusing its id (the device itself, back
+            // before its old connection timed out, retries).
             e.ReasonCode = MqttConnectReasonCode.ClientIdentifierNotValid;
+        }
+    }
+
+    // A device moving channel says goodbye and connects again under its id at once; its goodbye may
+    // still be closing the old session when the new hello is checked, so the old one gets this long.
+    private static readonly TimeSpan TakeoverGrace = TimeSpan.FromSeconds(1);
+
+    private async Task<bool> GoneWithinAsync(string clientId, TimeSpan grace)
+    {
+        var deadline = DateTime.UtcNow + grace;
+        while (true)
+        {
+            if (server is not { } running)
+            {
+                return false;
+            }
+
+            var clients = await running.GetClientsAsync().ConfigureAwait(false);
+            if (!clients.Any(c => c.Id == clientId))
+            {
+                return true;
+            }
+
+            if (DateTime.UtcNow >= deadline)
+            {
+                return false;
+            }
+
+            await Task.Delay(20).ConfigureAwait(false);
         }
     }
 

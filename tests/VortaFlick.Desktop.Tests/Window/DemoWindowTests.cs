@@ -152,7 +152,8 @@ public sealed class DemoWindowTests
         using var run = new WindowRun();
         var args = new[] { "--scene", "demo", "--Window:Width", "640", "--Window:Height", "400", "--Audio:Enabled", "false" };
 
-        var (exit, output) = run.Run(args, Timeout, terminateOnceLogged: "window: 640x400");
+        // Ended once its loop has drawn a frame: the scene may still be building long after the window opens.
+        var (exit, output) = run.Run(args, Timeout, terminateOnceLogged: "window: frame 1 shown");
 
         var log = run.LogText;
         Assert.True(exit == 0, $"exit code {exit}\n{output}\n{log}");

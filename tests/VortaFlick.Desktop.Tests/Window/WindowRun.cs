@@ -30,7 +30,7 @@ internal sealed class WindowRun : IDisposable
     /// <summary>
     /// Runs the game with <paramref name="arguments"/>; returns its exit code and what it printed.
     /// With <paramref name="terminateOnceLogged"/> the game is sent SIGTERM (as when the session closes
-    /// its window) a second after that text shows up in its log, and the exit code is the game's own.
+    /// its window) as soon as that text shows up in its log, and the exit code is the game's own.
     /// </summary>
     public (int ExitCode, string Output) Run(IEnumerable<string> arguments, TimeSpan timeout, string? terminateOnceLogged = null)
     {
@@ -44,12 +44,11 @@ internal sealed class WindowRun : IDisposable
 
         if (terminateOnceLogged is not null)
         {
-            // The signal goes to the game itself, not to xvfb-run, and only once its loop is running.
+            // The signal goes to the game itself, not to xvfb-run, once the awaited line is in its log.
             const string script = """
                 "$@" & pid=$!
                 i=0
                 while [ $i -lt 600 ] && kill -0 $pid 2>/dev/null && ! grep -qF "$VF_WAIT" "$VF_LOG" 2>/dev/null; do sleep 0.1; i=$((i+1)); done
-                sleep 1
                 kill -TERM $pid 2>/dev/null
                 wait $pid
                 """;

@@ -57,6 +57,32 @@ public sealed class PrologueTests : GameTestBase
         BuildGame();
     }
 
+    // A two-line instruction must not rise past the window's top edge where a one-line one fits.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void Every_banner_starts_where_a_one_line_banner_does_inside_the_view(int width, int height)
+    {
+        Host.Resize(width, height);
+        BuildGame();
+        Host.Step(2);
+        var camera = W.Render.MainCamera!;
+        var viewTop = camera.Transform.Position.Y + camera.OrthographicSize;
+        var banner = Pro.mytext!;
+        float Top(string text)
+        {
+            banner.Text = text;
+            return banner.Transform.Position.Y + (banner.AnchorOffset(banner.Measure(new ApproximateTextMeasurer())).Y * banner.Transform.LossyScale.Y);
+        }
+
+        var oneLine = Top(Prologue.TapText);
+        Assert.True(oneLine < viewTop, $"top {oneLine}, view top {viewTop}");
+        foreach (var text in new[] { Prologue.SwipeText, Prologue.EraseText, Prologue.ClockText })
+        {
+            Assert.Equal(oneLine, Top(text), 0.01f);
+        }
+    }
+
     [Fact]
     public void A_first_start_with_an_empty_data_folder_reaches_the_prologues_first_step_in_the_real_scene()
     {

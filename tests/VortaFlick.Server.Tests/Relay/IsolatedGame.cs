@@ -72,7 +72,7 @@ public sealed class IsolatedGame : IDisposable
     }
 
     private static string Describe(IsolatedGame[] games) =>
-        string.Join("; ", games.Select(g => g.Name + " " + g.State + " letters " + g.Do("letters") + " channel " + g.Do("channel") + " relay warnings: " + g.Do("log Relay:")));
+        string.Join("; ", games.Select(g => g.Name + " " + g.State + " letters " + g.Do("letters") + " channel " + g.Do("channel") + " others " + g.Do("others") + " relay warnings: " + g.Do("log Relay:")));
 
     /// <summary>
     /// Steps every game as fast as it goes until <paramref name="done"/>, for a wait on the games' own

@@ -182,6 +182,29 @@ public sealed class RelayBrokerTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
+    public async Task A_device_moving_channel_is_let_back_in_under_its_own_id_every_time(string brokerName)
+    {
+        await using var broker = await BrokerUnderTest.StartAsync(brokerName);
+
+        // Over a link that holds every byte a moment, the goodbye and the new connection's hello reach
+        // the broker together, as they do from a phone.
+        await using var link = new SlowLink(broker.Port, TimeSpan.FromMilliseconds(20));
+        using var ann = new RelayProbe(broker, "Ann", 3, port: link.Port);
+        RelayProbe.PumpUntil(() => ann.Relay.IsConnected, ann);
+
+        // Each move is a goodbye and a new connection under the same id, sent before the broker has
+        // finished closing the old one.
+        for (var move = 0; move < 10; move++)
+        {
+            ann.Relay.JoinChannel(5 + (move % 2));
+            RelayProbe.PumpUntil(() => ann.Relay.IsConnected && ann.Relay.IsInChannel(3), ann);
+        }
+
+        Assert.Empty(ann.Errors);
+    }
+
     [Fact]
     public async Task A_connection_refused_while_the_old_session_lingers_is_retried_under_the_same_id()
     {

@@ -11,9 +11,10 @@ public sealed class RelayProbe : IDisposable
 {
     private readonly ConcurrentQueue<Action> inbox = new();
 
-    public RelayProbe(BrokerUnderTest broker, string name, int? id = null, int channel = 1)
+    /// <summary>A client of <paramref name="broker"/>, reaching it on <paramref name="port"/> instead when given (a <see cref="SlowLink"/>).</summary>
+    public RelayProbe(BrokerUnderTest broker, string name, int? id = null, int channel = 1, int? port = null)
     {
-        Relay = new MqttRelayConnection(broker.Settings, inbox.Enqueue, id);
+        Relay = new MqttRelayConnection(broker.Settings with { Port = port ?? broker.Port }, inbox.Enqueue, id);
         Relay.CallReceived += c => Calls.Add(c);
         Relay.NetworkError += e => Errors.Add(e);
         Relay.ConnectAttemptEnded += (ok, text) => Attempts.Add(ok);
