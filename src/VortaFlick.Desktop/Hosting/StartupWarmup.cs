@@ -3,7 +3,9 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using VortaFlick.Engine.Scheduling;
+using VortaFlick.Game.Art;
 using VortaFlick.Game.Play;
+using VortaFlick.Game.Screens;
 using VortaFlick.Services.Cipher;
 
 namespace VortaFlick.Desktop.Hosting;
@@ -11,11 +13,12 @@ namespace VortaFlick.Desktop.Hosting;
 /// <summary>
 /// Work the first frames would otherwise do on the main thread, done on a worker while the window
 /// opens (which keeps the main thread waiting on the display for a fifth of a second): reading and
-/// checking the word lists, and the first use of the by-name call compiler, of the JSON reader and
-/// writer, of the record's cipher, of the system's random source (which loads the crypto library)
-/// and of the HTTP client, whose code the runtime prepares only once per process. Nothing here touches the window, the world,
-/// the network or any game state; what it leaves behind is only what later callers would make the
-/// same way.
+/// checking the word lists, making the letter bubbles' (not yet painted) pictures and the medal
+/// tables, and the first use of the by-name call compiler, of the JSON reader and writer, of the
+/// record's cipher, of the system's random source (which loads the crypto library) and of the HTTP
+/// client, whose code the runtime prepares only once per process. Nothing here touches the window,
+/// the world, the network or any game state; what it leaves behind is only what later callers would
+/// make the same way.
 /// </summary>
 internal static class StartupWarmup
 {
@@ -26,6 +29,10 @@ internal static class StartupWarmup
     {
         // The scene build asks for the same answer; it now finds it ready (or waits for this one).
         _ = WordListAssets.ShippedAssetsProblem;
+
+        // The bubbles' pictures are made once per process and painted later; the field's build takes them.
+        _ = BubbleArt.PaintOrder;
+        _ = MedalTables.ScoreIds;
         _ = MethodResolver.Resolve(typeof(object), nameof(GetHashCode));
         _ = MethodResolver.Resolve<int>(typeof(object), nameof(Equals));
         using var buffer = new MemoryStream();

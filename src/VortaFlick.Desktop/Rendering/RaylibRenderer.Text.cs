@@ -64,6 +64,13 @@ public sealed partial class RaylibRenderer
             {
                 // Upright text starts on a whole pixel so its glyphs are not smeared across two.
                 topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+
+                // A line wholly off the window (a card waiting beside it) costs a draw for nothing.
+                var across = width * MathF.Abs(transform.LossyScale.X) * PixelsPerUnit;
+                if (OffWindow(topLeft - new Vector2(pixelHeight), topLeft + new Vector2(across + pixelHeight, pixelHeight * 2)))
+                {
+                    continue;
+                }
             }
 
             if (text.Outline && degrees == 0)

@@ -52,6 +52,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(list);
         camera = list.MainCamera;
+        windowWidth = Raylib.GetRenderWidth();
+        windowHeight = Raylib.GetRenderHeight();
         var drawing = camera is not null && camera.UnitsPerPixel > 0;
         var items = list.Items;
 
@@ -334,9 +336,20 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             vBottom);
     }
 
+    // The window's size this frame, for leaving out what cannot show.
+    private static int windowWidth;
+    private static int windowHeight;
+
+    /// <summary>Whether the box from <paramref name="min"/> to <paramref name="max"/> (pixels) misses the window.</summary>
+    private static bool OffWindow(Vector2 min, Vector2 max) => max.X <= 0 || max.Y <= 0 || min.X >= windowWidth || min.Y >= windowHeight;
+
     private static void TexturedQuad(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float u0, float u1, Color color, float v0 = 0, float v1 = 1)
     {
-        if (color.A == 0)
+        // A quad off the window or without area (a button scaled to nothing) fills no pixel, and sending
+        // it would still cost the software renderer a texture change.
+        var area = ((tr.X - tl.X) * (bl.Y - tl.Y)) - ((tr.Y - tl.Y) * (bl.X - tl.X));
+        if (color.A == 0 || MathF.Abs(area) < 1e-4f
+            || OffWindow(Vector2.Min(Vector2.Min(tl, bl), Vector2.Min(br, tr)), Vector2.Max(Vector2.Max(tl, bl), Vector2.Max(br, tr))))
         {
             return;
         }

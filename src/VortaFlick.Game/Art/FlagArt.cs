@@ -41,9 +41,10 @@ public static class FlagArt
         var flagFrames = new ListManager().Flaglist;
         for (var i = 0; i < FrameCount; i++)
         {
-            // Painted by the art workers (or by whoever draws it first), not while the scene is built.
+            // Painted by whoever draws it first (the art workers in the first frames), not ahead: most
+            // sessions never show most flags, and painting one takes well under a millisecond.
             var flag = Array.IndexOf(flagFrames, i);
-            frames[i] = ArtPreparation.Ahead(Pixels, Pixels, () => Paint(flag < 0 ? (_, _) => new Color(0.85f, 0.87f, 0.9f, 1) : Pattern(flag)), afterScreens: true);
+            frames[i] = ArtPreparation.Later(Pixels, Pixels, () => Paint(flag < 0 ? (_, _) => new Color(0.85f, 0.87f, 0.9f, 1) : Pattern(flag)));
         }
 
         return frames;

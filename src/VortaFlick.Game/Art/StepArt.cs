@@ -36,12 +36,12 @@ public static class StepArt
             frames[i] = new Painter(192, 96).Image;
         }
 
-        // The stars and the arrow are painted by the art workers, not while the scene is built.
+        // The stars and the arrow are painted when first shown (the chain card is the tutorial's), not ahead.
         var gold = new Color(1f, 0.82f, 0.3f);
         for (var stars = 1; stars <= 3; stars++)
         {
             var count = stars;
-            frames[2 + stars] = ArtPreparation.Ahead(192, 96, () =>
+            frames[2 + stars] = ArtPreparation.Later(192, 96, () =>
             {
                 var p = new Painter(192, 96);
                 for (var s = 0; s < count; s++)
@@ -51,16 +51,16 @@ public static class StepArt
                 }
 
                 return p.Image;
-            }, afterScreens: true);
+            });
         }
 
-        frames[13] = ArtPreparation.Ahead(192, 96, () =>
+        frames[13] = ArtPreparation.Later(192, 96, () =>
         {
             var arrow = new Painter(192, 96);
             IconPainter.Stroke(arrow, new System.Numerics.Vector2(20, 48), new System.Numerics.Vector2(140, 48), 18, Color.White);
             IconPainter.Polygon(arrow, [new(130, 14), new(180, 48), new(130, 82)], Color.White);
             return arrow.Image;
-        }, afterScreens: true);
+        });
         return frames;
     }
 }

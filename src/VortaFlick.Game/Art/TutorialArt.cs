@@ -43,14 +43,16 @@ public static class TutorialArt
         }
     }
 
+    // Painted when a screen first shows them (by the art workers in the first frames), not ahead: a
+    // returning player never opens the tutorial, and each takes about a millisecond to paint.
     private static IReadOnlyList<(string, ImageData)> PaintAll() =>
     [
-        (SwitchOn, ArtPreparation.Ahead(200, 100, () => PaintSwitch(on: true), afterScreens: true)),
-        (SwitchOff, ArtPreparation.Ahead(200, 100, () => PaintSwitch(on: false), afterScreens: true)),
-        (Hand, ArtPreparation.Ahead(128, 160, PaintHand, afterScreens: true)),
+        (SwitchOn, ArtPreparation.Later(200, 100, () => PaintSwitch(on: true))),
+        (SwitchOff, ArtPreparation.Later(200, 100, () => PaintSwitch(on: false))),
+        (Hand, ArtPreparation.Later(128, 160, PaintHand)),
         (TouchMark, Glyph(p => p.Ring(48, 48, 30, 40, Ink).Disc(48, 48, 14, new Color(1, 1, 1, 0.8f)))),
-        (ArrowRight, ArtPreparation.Ahead(192, 96, () => PaintArrow(right: true), afterScreens: true)),
-        (ArrowLeft, ArtPreparation.Ahead(192, 96, () => PaintArrow(right: false), afterScreens: true)),
+        (ArrowRight, ArtPreparation.Later(192, 96, () => PaintArrow(right: true))),
+        (ArrowLeft, ArtPreparation.Later(192, 96, () => PaintArrow(right: false))),
         (Music, Glyph(p =>
         {
             IconPainter.Stroke(p, new Vector2(38, 70), new Vector2(38, 20), 8, Ink);
@@ -91,12 +93,12 @@ public static class TutorialArt
     ];
 
     // Painted by the art workers (or by whoever draws it first), not while the scene is built.
-    private static ImageData Glyph(Action<Painter> paint) => ArtPreparation.Ahead(96, 96, () =>
+    private static ImageData Glyph(Action<Painter> paint) => ArtPreparation.Later(96, 96, () =>
     {
         var p = new Painter(96, 96);
         paint(p);
         return p.Image;
-    }, afterScreens: true);
+    });
 
     /// <summary>A switch: a track with its knob at the right and a warm colour when on, grey with the knob at the left when off.</summary>
     private static ImageData PaintSwitch(bool on)
