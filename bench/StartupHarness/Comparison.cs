@@ -11,6 +11,10 @@ internal sealed class Comparison(string game, string bare, string scratch)
     /// <summary>A click on the prologue's Skip button (top right of the default 1280x720 window) once it shows.</summary>
     private const string SkipPrologue = "drag 1149 54 1149 55 60 2";
 
+    /// <summary>The same click in a 16:9 window <paramref name="scale"/> times the default's size.</summary>
+    private static string SkipPrologueAt(float scale) =>
+        string.Create(CultureInfo.InvariantCulture, $"drag {1149 * scale:0} {54 * scale:0} {1149 * scale:0} {55 * scale:0} 60 2");
+
     public void Startup(int pairs)
     {
         string[] GameArgs(string frames) => ["--frames", frames, "--Logging:Console=true", "--Logging:Level=Debug", "--Seed", "7", "--data-dir", Path.Combine(scratch, "data")];
@@ -40,11 +44,16 @@ internal sealed class Comparison(string game, string bare, string scratch)
     public void Frames(int pairs, int seconds, int width, int height)
     {
         var frames = (seconds * 60).ToString(CultureInfo.InvariantCulture);
-        var gameArgs = new[]
-        {
-            "--frames", frames, "--Logging:Console=true", "--Logging:Level=Debug", "--Seed", "7", "--data-dir", Path.Combine(scratch, "play"),
-            $"--Window:Width={width}", $"--Window:Height={height}", "--script", PlayScript(seconds * 60, height / 720f),
-        };
+        string[] GameArgs(string count, string script) =>
+        [
+            "--frames", count, "--Logging:Console=true", "--Logging:Level=Debug", "--Seed", "7", "--data-dir", Path.Combine(scratch, "play"),
+            $"--Window:Width={width}", $"--Window:Height={height}", "--script", script,
+        ];
+        var gameArgs = GameArgs(frames, PlayScript(seconds * 60, height / 720f));
+
+        // As for start-up: a first start plays the prologue, whose field has no PLAY to press, so a warm-up
+        // skips it first and every measured run is a returning player's game started from the menu.
+        Run.Start(game, GameArgs("150", SkipPrologueAt(height / 720f)), Limit);
         var bareArgs = new[]
         {
             "--frames", frames, "--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture),
@@ -52,6 +61,10 @@ internal sealed class Comparison(string game, string bare, string scratch)
         };
         var (g, b) = Pairs(pairs, gameArgs, bareArgs, (i, gr, br) => string.Create(CultureInfo.InvariantCulture,
             $"{height}p pair {i}: game p99 {gr.WorkP99:0.00} ms cpu {gr.CpuSeconds:0.0} s, bare p99 {br.WorkP99:0.00} ms cpu {br.CpuSeconds:0.0} s"));
+        if (g.Any(r => !r.ReachedMenu))
+        {
+            throw new InvalidOperationException("a measured game run did not open on the main menu (the warm-up did not record the prologue as seen)");
+        }
 
         Console.WriteLine($"{width}x{height}, {seconds} s of scripted play, medians of {pairs} interleaved pairs:");
         Console.WriteLine("| measure | game | bare window (60 sprites + 60 labels) | ratio |");

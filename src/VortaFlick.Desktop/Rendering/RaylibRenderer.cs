@@ -129,6 +129,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (!left && bubbles.Count > 0 && !prewarmed)
         {
             prewarmed = true;
+            VortaFlick.Game.Art.PixelPool.Clear();
             Hosting.MemoryTrim.Now("the letter bubbles' upload");
         }
     }

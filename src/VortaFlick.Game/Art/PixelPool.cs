@@ -19,11 +19,19 @@ public static class PixelPool
     /// </summary>
     public const int LargestKept = 512 * 1024;
 
+    /// <summary>
+    /// Only sizes painted at least this often are pooled (the bubbles' frames, the medals): a picture of
+    /// a size of its own would keep its buffer in the pool for a painting that never comes.
+    /// </summary>
+    public const int RepeatedSize = 8;
+
     private static readonly ConcurrentDictionary<int, ConcurrentBag<byte[]>> Free = new();
+    private static readonly ConcurrentDictionary<int, int> Rented = new();
 
     /// <summary>A cleared buffer of exactly <paramref name="length"/> bytes.</summary>
     public static byte[] Rent(int length)
     {
+        Rented.AddOrUpdate(length, 1, static (_, n) => n + 1);
         if (Free.TryGetValue(length, out var bag) && bag.TryTake(out var buffer))
         {
             Array.Clear(buffer);
@@ -37,7 +45,7 @@ public static class PixelPool
     public static void Return(byte[] buffer)
     {
         ArgumentNullException.ThrowIfNull(buffer);
-        if (buffer.Length > LargestKept)
+        if (buffer.Length > LargestKept || Rented.GetValueOrDefault(buffer.Length) < RepeatedSize)
         {
             return;
         }
@@ -48,4 +56,7 @@ public static class PixelPool
             bag.Add(buffer);
         }
     }
+
+    /// <summary>Lets go of every kept buffer (once the paintings that reuse them are done).</summary>
+    public static void Clear() => Free.Clear();
 }

@@ -226,7 +226,15 @@ public sealed partial class MqttRelayConnection
                 await AnnounceAsync(client, wanted).ConfigureAwait(false);
             }
 
-            _ = Task.Delay(SettleTime, token).ContinueWith(_ => post(EndResync), TaskScheduler.Default);
+            _ = Task.Delay(SettleTime, token).ContinueWith(_ =>
+            {
+                post(EndResync);
+
+                // Once more when settled: a broker that handles a subscription and a retained publish
+                // at once can hand the presence to neither, so a device arriving at the same moment as
+                // this one would never see it.
+                commands.Writer.TryWrite(new Command(CommandKind.Announce));
+            }, TaskScheduler.Default);
             return null;
         }
         catch (OperationCanceledException)

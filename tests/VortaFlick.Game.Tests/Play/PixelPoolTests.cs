@@ -11,6 +11,11 @@ public sealed class PixelPoolTests
     {
         // A size no other test paints, so the pool's other users cannot take the buffer first.
         const int side = 37;
+        for (var i = 0; i < PixelPool.RepeatedSize; i++)
+        {
+            _ = PixelPool.Rent(side * side * 4);
+        }
+
         var dirty = Enumerable.Repeat((byte)0xFF, side * side * 4).ToArray();
         PixelPool.Return(dirty);
 
@@ -25,9 +30,24 @@ public sealed class PixelPoolTests
     public void A_buffer_too_big_to_be_painted_again_at_its_size_is_not_kept()
     {
         var big = new byte[PixelPool.LargestKept + 4];
+        for (var i = 0; i < PixelPool.RepeatedSize; i++)
+        {
+            _ = PixelPool.Rent(big.Length);
+        }
+
         PixelPool.Return(big);
 
         Assert.NotSame(big, PixelPool.Rent(big.Length));
+    }
+
+    [Fact]
+    public void A_buffer_of_a_size_painted_once_is_not_kept()
+    {
+        const int side = 41;
+        var once = PixelPool.Rent(side * side * 4);
+        PixelPool.Return(once);
+
+        Assert.NotSame(once, PixelPool.Rent(side * side * 4));
     }
 
     [Fact]

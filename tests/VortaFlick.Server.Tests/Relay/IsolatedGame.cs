@@ -15,10 +15,10 @@ public sealed class IsolatedGame : IDisposable
     private readonly Func<string, string> run;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vf-game-" + Guid.NewGuid().ToString("N"));
 
-    public IsolatedGame(BrokerUnderTest broker, string name, int? port = null)
+    public IsolatedGame(BrokerUnderTest broker, string name)
     {
         Directory.CreateDirectory(folder);
-        run = Load(typeof(HeadlessGame), nameof(HeadlessGame.Open), [folder, "127.0.0.1:" + (port ?? broker.Port), broker.Username, broker.Password, name]);
+        run = Load(typeof(HeadlessGame), nameof(HeadlessGame.Open), [folder, "127.0.0.1:" + broker.Port, broker.Username, broker.Password, name]);
         Name = name;
     }
 

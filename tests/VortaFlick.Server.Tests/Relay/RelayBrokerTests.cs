@@ -55,6 +55,32 @@ public sealed class RelayBrokerTests
 
     [Theory]
     [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
+    public async Task Two_devices_arriving_at_the_same_moment_see_each_other_every_time(string brokerName)
+    {
+        await using var broker = await BrokerUnderTest.StartAsync(brokerName);
+
+        // Each pair subscribes and announces at once, so one's announcement can cross the other's
+        // subscription at the broker; each pair must still end up seeing each other.
+        var missed = new List<string>();
+        for (var pair = 0; pair < 40; pair++)
+        {
+            using var ann = new RelayProbe(broker, "Ann", 100 + (2 * pair));
+            using var bo = new RelayProbe(broker, "Bo", 101 + (2 * pair));
+            try
+            {
+                RelayProbe.PumpUntil(() => ann.Relay.OtherPlayers.Count == 1 && bo.Relay.OtherPlayers.Count == 1, TimeSpan.FromSeconds(10), ann, bo);
+            }
+            catch (TimeoutException)
+            {
+                missed.Add("pair " + pair + ": Ann sees " + ann.Relay.OtherPlayers.Count + ", Bo sees " + bo.Relay.OtherPlayers.Count);
+            }
+        }
+
+        Assert.Empty(missed);
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
     public async Task A_kept_call_reaches_the_sender_and_later_joiners_once_per_method_and_sender(string brokerName)
     {
         await using var broker = await BrokerUnderTest.StartAsync(brokerName);

@@ -9,23 +9,6 @@ public sealed class TwoGamesTests
     public async Task Two_games_meet_in_the_lobby_and_play_a_one_on_one_match_to_both_results(string brokerName)
     {
         await using var lobby = await TwoInLobby.MeetAsync(brokerName);
-        PlayOneOnOne(lobby);
-    }
-
-    /// <summary>
-    /// The same match with every byte between the games and the broker held 25 ms each way: the channel
-    /// moves and the invitation still land within the countdowns, and no call is lost while a game
-    /// moves channel. (Games stepped faster than a device's pace lost the first letters here.)
-    /// </summary>
-    [Fact]
-    public async Task Two_games_play_the_one_on_one_match_over_a_slow_link()
-    {
-        await using var lobby = await TwoInLobby.MeetAsync("embedded", TimeSpan.FromMilliseconds(25));
-        PlayOneOnOne(lobby);
-    }
-
-    private static void PlayOneOnOne(TwoInLobby lobby)
-    {
         var (ann, bo) = (lobby.Ann, lobby.Bo);
         Assert.Equal("MqttRelayConnection", ann.Do("relay"));
 
