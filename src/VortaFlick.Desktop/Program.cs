@@ -30,7 +30,7 @@ public static class Program
             return 2;
         }
 
-        using var logging = GameLogging.Start(settings);
+        using var logging = GameLogging.StartAside(settings);
         Log.Info($"start: data folder {settings.DataFolder}");
         var context = new GameContext(settings)
         {
@@ -42,6 +42,9 @@ public static class Program
         {
             StartupWarmup.Start();
         }
+
+        // The window keeps this thread waiting on the display for a while; the font's bytes need no window.
+        Rendering.FontSet.ReadAhead(options.FontPath, options.CacheFolder);
 
         var host = new DesktopHost(options);
         try

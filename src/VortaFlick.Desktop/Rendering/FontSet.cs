@@ -21,6 +21,9 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     /// <summary>The pixel heights the TTF is rasterised at; larger text scales the largest one up.</summary>
     public static readonly int[] RasterSizes = [18, 26, 36, 50, 70, 96];
 
+    private static readonly object AheadGate = new();
+    private static (string Path, string? CacheFolder, Task<KeptRasters?> Reading)? ahead;
+
     private readonly Font[] fonts;
 
     private FontSet(Font[] fonts, bool isFallback, string source)
@@ -38,6 +41,21 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     public float SpacingPerLineHeight => IsFallback ? 0.1f : 0f;
 
     /// <summary>
+    /// Starts reading the rasters kept for <paramref name="path"/> in <paramref name="cacheFolder"/> on a
+    /// worker, with their texels laid out for upload, so that <see cref="Load"/> with the same two finds
+    /// them ready and only has the upload left (which must wait for the window and its thread). Touches
+    /// no Raylib state: the kept entry is plain bytes.
+    /// </summary>
+    public static void ReadAhead(string path, string? cacheFolder)
+    {
+        lock (AheadGate)
+        {
+            ahead?.Reading.Result?.Release();
+            ahead = (path, cacheFolder, Task.Run(() => ReadIfThere(path, cacheFolder)));
+        }
+    }
+
+    /// <summary>
     /// Loads <paramref name="path"/> (from the rasters kept in <paramref name="cacheFolder"/> when they are
     /// there), falling back (logged once) to the built-in font.
     /// </summary>
@@ -46,19 +64,27 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         if (File.Exists(path))
         {
             var watch = Stopwatch.StartNew();
-            var codepoints = UiCodepoints.All;
-            var key = FontAtlasCache.Key(path, RasterSizes, codepoints);
-            var atlases = FontAtlasCache.TryRead(cacheFolder, key);
+            var read = TakeAhead(path, cacheFolder) ?? Read(path, cacheFolder);
+            var atlases = read.Atlases;
             var cached = atlases is not null;
-            atlases ??= Rasterise(path, codepoints);
+            atlases ??= Rasterise(path, UiCodepoints.All);
             if (atlases is not null)
             {
                 if (!cached)
                 {
-                    FontAtlasCache.Write(cacheFolder, key, atlases);
+                    FontAtlasCache.Write(cacheFolder, read.Key, atlases);
                 }
 
-                var fonts = atlases.SelectMany(Upload).OrderBy(f => f.BaseSize).ToArray();
+                Font[] fonts;
+                try
+                {
+                    fonts = [.. atlases.SelectMany((atlas, i) => Upload(atlas, read.Texels?[i])).OrderBy(f => f.BaseSize)];
+                }
+                finally
+                {
+                    read.Release();
+                }
+
                 Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                     $"font: {path} ({fonts[0].GlyphCount} characters at {string.Join('/', RasterSizes)} px in {atlases.Length} atlases of {atlases.Sum(a => a.Width * a.Height) / 1048576.0:0.0} M texels, {(cached ? "kept" : "rasterised")}, {watch.Elapsed.TotalMilliseconds:0} ms)"));
                 return new FontSet(fonts, isFallback: false, path);
@@ -67,6 +93,47 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
 
         Log.Once("font-fallback", LogLevel.Warning, $"font {path} could not be loaded; using the built-in font");
         return new FontSet([Premultiply(Raylib.GetFontDefault())], isFallback: true, "built-in");
+    }
+
+    private static KeptRasters? TakeAhead(string path, string? cacheFolder)
+    {
+        lock (AheadGate)
+        {
+            if (ahead is not { } started)
+            {
+                return null;
+            }
+
+            ahead = null;
+            if (started.Path == path && started.CacheFolder == cacheFolder)
+            {
+                return started.Reading.Result;
+            }
+
+            started.Reading.Result?.Release();
+            return null;
+        }
+    }
+
+    // Whatever goes wrong ahead is left for the load to meet again, on its own thread, as it always did.
+    private static KeptRasters? ReadIfThere(string path, string? cacheFolder)
+    {
+        try
+        {
+            return File.Exists(path) ? Read(path, cacheFolder) : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    // Pure file work: the cache key, the kept entry and its texels as the upload wants them.
+    private static KeptRasters Read(string path, string? cacheFolder)
+    {
+        var key = FontAtlasCache.Key(path, RasterSizes, UiCodepoints.All);
+        var atlases = FontAtlasCache.TryRead(cacheFolder, key);
+        return new KeptRasters(key, atlases, atlases?.Select(GreyAlpha).ToArray());
     }
 
     /// <summary>
@@ -126,26 +193,20 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     /// the atlas goes up as grey and alpha both equal to the coverage: premultiplied white at two bytes a
     /// texel. No glyph images are kept beside it: drawing needs only the rectangles and metrics.
     /// </summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static unsafe Font[] Upload(FontAtlas atlas)
+    private static unsafe Font[] Upload(FontAtlas atlas, GreyAlphaTexels? prepared)
     {
         var count = atlas.Width * atlas.Height;
-        var texels = (byte*)NativeMemory.Alloc((nuint)(count * 2));
+        var texels = prepared ?? GreyAlpha(atlas);
         Texture2D texture;
         try
         {
-            for (var i = 0; i < count; i++)
-            {
-                texels[i * 2] = texels[(i * 2) + 1] = atlas.Coverage[i];
-            }
-
             if (atlas.Mipmapped)
             {
-                texture = MipChain.Load(new ReadOnlySpan<byte>(texels, count * 2), atlas.Width, atlas.Height, PixelFormat.UncompressedGrayAlpha, 2);
+                texture = MipChain.Load(new ReadOnlySpan<byte>(texels.Data, count * 2), atlas.Width, atlas.Height, PixelFormat.UncompressedGrayAlpha, 2);
             }
             else
             {
-                var image = new Image { Data = texels, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                var image = new Image { Data = texels.Data, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
                 texture = Raylib.LoadTextureFromImage(image);
                 Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
                 Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
@@ -153,7 +214,7 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         }
         finally
         {
-            NativeMemory.Free(texels);
+            texels.Dispose();
         }
 
         var fonts = new Font[atlas.Rasters.Length];
@@ -176,6 +237,19 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         }
 
         return fonts;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static unsafe GreyAlphaTexels GreyAlpha(FontAtlas atlas)
+    {
+        var count = atlas.Width * atlas.Height;
+        var texels = new GreyAlphaTexels(count * 2);
+        for (var i = 0; i < count; i++)
+        {
+            texels.Data[i * 2] = texels.Data[(i * 2) + 1] = atlas.Coverage[i];
+        }
+
+        return texels;
     }
 
     public float MeasureWidth(string text, float lineHeight)

@@ -15,40 +15,71 @@ public sealed class GameLogging : IDisposable
     public const string FileName = "log.txt";
 
     private readonly List<ILogSink> attached = [];
-    private readonly FileLogSink? file;
+    private readonly Task? opening;
+    private FileLogSink? file;
 
     /// <summary>The setting that picks the lowest level written.</summary>
     public const string LevelSetting = "Logging:Level";
 
-    private GameLogging(GameSettings settings, TextWriter? console)
+    private GameLogging(GameSettings settings, TextWriter? console, bool aside)
     {
-        Log.Redactor = SecretRedactor.FromConfiguration(settings.Configuration).Redact;
         var level = TryParseLevel(settings[LevelSetting], out var parsed) ? parsed : LogLevel.Information;
-        try
+        if (!aside)
         {
-            file = new FileLogSink(Path.Combine(settings.DataFolder, FileName)) { MinimumLevel = level };
-            Attach(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A read-only or missing data folder must not stop the game; say so where it can be seen.
-            (console ?? Console.Error).WriteLine($"log file unavailable: {e.Message}");
+            var redactor = SecretRedactor.FromConfiguration(settings.Configuration);
+            Log.Redactor = redactor.Redact;
+            foreach (var sink in OpenSinks(settings, console, level))
+            {
+                Attach(sink);
+            }
+
+            return;
         }
 
-        if (settings.GetBool("Logging:Console", false))
+        var queue = new StartupLogQueue { MinimumLevel = level };
+        Attach(queue);
+        opening = Task.Run(() =>
         {
-            Attach(new ConsoleLogSink(console) { MinimumLevel = level });
-        }
+            try
+            {
+                var redactor = SecretRedactor.FromConfiguration(settings.Configuration);
+                queue.Open(redactor.Redact, OpenSinks(settings, console, level));
+            }
+            catch (Exception e)
+            {
+                // Whatever went wrong, the lines must not pile up unseen; the game plays on without a log.
+                (console ?? Console.Error).WriteLine($"log unavailable: {e.Message}");
+                queue.Open(line => line, []);
+            }
+        });
     }
 
     /// <summary>The log file in use, or null when it could not be opened.</summary>
-    public string? FilePath => file?.Path;
+    public string? FilePath
+    {
+        get
+        {
+            opening?.Wait();
+            return file?.Path;
+        }
+    }
 
     /// <summary>Starts logging as <paramref name="settings"/> say; <paramref name="console"/> replaces standard error.</summary>
     public static GameLogging Start(GameSettings settings, TextWriter? console = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        return new GameLogging(settings, console);
+        return new GameLogging(settings, console, aside: false);
+    }
+
+    /// <summary>
+    /// <see cref="Start"/>, except that the redactor is made and the file and console opened on a worker
+    /// (a few tens of milliseconds at start, when the window could be opening instead): lines written
+    /// meanwhile are kept in order and written once they can be (stamped with the time they are written).
+    /// </summary>
+    public static GameLogging StartAside(GameSettings settings, TextWriter? console = null)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return new GameLogging(settings, console, aside: true);
     }
 
     /// <summary>A "Logging:Level" value: a level's name in any letter case; unset is Information.</summary>
@@ -65,6 +96,8 @@ public sealed class GameLogging : IDisposable
 
     public void Dispose()
     {
+        // Lines kept while the sinks were opening are written before anything closes.
+        opening?.Wait();
         foreach (var sink in attached)
         {
             Log.RemoveSink(sink);
@@ -72,6 +105,28 @@ public sealed class GameLogging : IDisposable
 
         attached.Clear();
         file?.Dispose();
+    }
+
+    private List<ILogSink> OpenSinks(GameSettings settings, TextWriter? console, LogLevel level)
+    {
+        var sinks = new List<ILogSink>();
+        try
+        {
+            file = new FileLogSink(Path.Combine(settings.DataFolder, FileName)) { MinimumLevel = level };
+            sinks.Add(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read-only or missing data folder must not stop the game; say so where it can be seen.
+            (console ?? Console.Error).WriteLine($"log file unavailable: {e.Message}");
+        }
+
+        if (settings.GetBool("Logging:Console", false))
+        {
+            sinks.Add(new ConsoleLogSink(console) { MinimumLevel = level });
+        }
+
+        return sinks;
     }
 
     private void Attach(ILogSink sink)

@@ -17,18 +17,21 @@ public sealed class GameLoggingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void LinesGoToTheDataFolderFileAndToTheConsoleOnlyWhenAsked(bool console)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void LinesGoToTheDataFolderFileAndToTheConsoleOnlyWhenAsked(bool console, bool aside)
     {
         var settings = Settings(("Logging:Console", console ? "true" : "false"), ("Relay:Password", "pw-9876"), ("Logging:Level", "Debug"));
         var consoleOut = new StringWriter();
 
-        using (var logging = GameLogging.Start(settings, consoleOut))
+        using (var logging = aside ? GameLogging.StartAside(settings, consoleOut) : GameLogging.Start(settings, consoleOut))
         {
-            Assert.Equal(Path.Combine(dataDir, "log.txt"), logging.FilePath);
+            // Written at once: with the sinks opening on a worker these are kept until it is done.
             Log.Debug("relay connect with pw-9876");
             Log.Warning("second line");
+            Assert.Equal(Path.Combine(dataDir, "log.txt"), logging.FilePath);
         }
 
         var file = File.ReadAllLines(Path.Combine(dataDir, "log.txt"));
@@ -89,6 +92,44 @@ public sealed class GameLoggingTests : IDisposable
         Assert.Equal(written, file.Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
         Assert.Equal(written, consoleOut.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')));
         Assert.Equal(["Tocuhspeed 0", "start", "warned", "failed"], memory.Lines);
+    }
+
+    [Fact]
+    public void TheStartupQueueKeepsLinesInOrderUntilOpenAndRedactsThemOnTheWay()
+    {
+        var queue = new StartupLogQueue { MinimumLevel = LogLevel.Information };
+        var target = new MemoryLogSink();
+        queue.Write(LogLevel.Information, "first s3cr3t");
+        queue.Write(LogLevel.Debug, "below the level");
+        queue.Write(LogLevel.Error, "second");
+        Assert.Empty(target.Lines);
+        Assert.Equal(2, queue.Pending);
+
+        queue.Open(line => line.Replace("s3cr3t", "***", StringComparison.Ordinal), [target]);
+        queue.Write(LogLevel.Warning, "third s3cr3t");
+
+        // A second opening (the fallback after a failure) must neither replay nor reroute anything.
+        queue.Open(line => line, [new MemoryLogSink()]);
+        queue.Write(LogLevel.Information, "fourth");
+
+        Assert.Equal(["first ***", "second", "third ***", "fourth"], target.Lines);
+        Assert.Equal(0, queue.Pending);
+    }
+
+    [Fact]
+    public void LinesWrittenWhileTheSinksOpenAsideReachTheFileInOrderWithTheLevelApplied()
+    {
+        var logging = GameLogging.StartAside(Settings(("Logging:Level", "Warning")));
+        for (var i = 0; i < 200; i++)
+        {
+            Log.Write(i % 2 == 0 ? LogLevel.Warning : LogLevel.Debug, $"line {i}");
+        }
+
+        logging.Dispose();
+        Log.Warning("after closing");
+
+        var file = File.ReadAllLines(Path.Combine(dataDir, "log.txt"));
+        Assert.Equal(Enumerable.Range(0, 100).Select(i => $"WARN  line {i * 2}"), file.Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
     }
 
     [Theory]
