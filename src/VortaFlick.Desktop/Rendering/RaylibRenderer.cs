@@ -83,7 +83,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
                         continue;
                     }
 
-                    if (item is ColorMesh under && i + 1 < items.Count && items[i + 1] is ColorMesh over && MergeMeshPair(under, over))
+                    // The first pair was tried before the clear; trying it again would only fail again.
+                    if (i > 0 && item is ColorMesh under && i + 1 < items.Count && items[i + 1] is ColorMesh over && MergeMeshPair(under, over))
                     {
                         // A shade laid over a backdrop of the same grid went out with it, as one layer.
                         DrawMergedBackdrop();
