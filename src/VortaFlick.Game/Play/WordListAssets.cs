@@ -12,7 +12,7 @@ public static class WordListAssets
     private static readonly Lazy<TextAsset?> Letters = new(() => Read(LetterList));
     // Read once when it is packed and not kept as text: the packed form is all the game uses.
     private static readonly Lazy<TextAsset?> Words = new(() => ReadOnDemand(Dictionary));
-    private static readonly Lazy<string?> ShippedProblem = new(() => Problem(Letters.Value, Words.Value, d => Shipped(d) ?? PackedDictionary.TryParse(d.text)));
+    private static readonly Lazy<string?> ShippedProblem = new(() => Problem(Letters.Value, Words.Value, Shipped));
 
     // The shipped dictionary packed once per process (on a worker when asked ahead), shared by every field on it.
     // Null when the text is not plainly an array of arrays of strings: a damaged asset, read by the general reader instead.
@@ -20,9 +20,6 @@ public static class WordListAssets
 
     /// <summary>Starts packing the shipped dictionary on a worker (pure: text in, blocks out), once per process.</summary>
     public static void ParseAhead() => _ = ShippedWords.Value;
-
-    /// <summary>Whether the shipped dictionary is packed and ready (a field starting now would not wait for it).</summary>
-    public static bool DictionaryReady => ShippedWords.IsValueCreated && ShippedWords.Value.IsCompleted;
 
     /// <summary>
     /// <paramref name="dictionary"/> packed: the shipped one is packed once (waiting for the worker if it
