@@ -35,9 +35,6 @@ public sealed class DictionaryIndex
         }
     }
 
-    /// <summary>The dictionary this index answers for.</summary>
-    public PackedDictionary Words => words;
-
     /// <summary>Still describes <paramref name="listin"/> (same lists, same sizes).</summary>
     public bool IsFor(List<List<string>> listin)
     {

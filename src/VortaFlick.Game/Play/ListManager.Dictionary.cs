@@ -209,11 +209,10 @@ public sealed partial class ListManager
     {
         get
         {
+            // The packed dictionary keeps its own index, shared by every field on it.
             if (wordLists is null)
             {
-                return dictionaryIndex is { } packed && ReferenceEquals(packed.Words, packedWords)
-                    ? packed
-                    : dictionaryIndex = packedWords.Index;
+                return packedWords.Index;
             }
 
             // Tests and tools may replace or change the lists; the index follows them.
