@@ -8,10 +8,10 @@ internal sealed class Comparison(string game, string bare, string scratch)
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
-    /// <summary>A click on the prologue's Skip button (top right of the default 1280x720 window) once it shows.</summary>
-    private const string SkipPrologue = "drag 1149 54 1149 55 60 2";
-
-    /// <summary>The same click in a 16:9 window <paramref name="scale"/> times the default's size.</summary>
+    /// <summary>
+    /// A click on the prologue's Skip button once it shows, in a 16:9 window <paramref name="scale"/> times
+    /// the default 1280x720 (where the button is top right, at 1149, 54).
+    /// </summary>
     private static string SkipPrologueAt(float scale) =>
         string.Create(CultureInfo.InvariantCulture, $"drag {1149 * scale:0} {54 * scale:0} {1149 * scale:0} {55 * scale:0} 60 2");
 
@@ -24,7 +24,7 @@ internal sealed class Comparison(string game, string bare, string scratch)
         // The warm-up fills the disk caches (the OS's and the game's own) and makes a returning player:
         // a first start plays the prologue, so it presses the prologue's Skip, which records it as seen.
         // Every measured start then opens on the main menu, as most starts do.
-        Run.Start(game, [.. GameArgs("150"), "--script", SkipPrologue], Limit);
+        Run.Start(game, [.. GameArgs("150"), "--script", SkipPrologueAt(1)], Limit);
         Run.Start(bare, bareArgs, Limit);
         var (g, b) = Pairs(pairs, gameArgs, bareArgs, (i, gr, br) => string.Create(CultureInfo.InvariantCulture,
             $"pair {i}: game {gr.InteractiveSeconds:0.000} s / {gr.PeakMiB:0} MiB, bare {br.InteractiveSeconds:0.000} s / {br.PeakMiB:0} MiB"));
