@@ -32,12 +32,18 @@ internal sealed class WindowRun : IDisposable
     /// With <paramref name="terminateOnceLogged"/> the game is sent SIGTERM (as when the session closes
     /// its window) as soon as that text shows up in its log, and the exit code is the game's own.
     /// </summary>
-    public (int ExitCode, string Output) Run(IEnumerable<string> arguments, TimeSpan timeout, string? terminateOnceLogged = null)
+    /// <remarks>With <paramref name="withoutDisplay"/> the game runs with no display named at all.</remarks>
+    public (int ExitCode, string Output) Run(IEnumerable<string> arguments, TimeSpan timeout, string? terminateOnceLogged = null, bool withoutDisplay = false)
     {
         var exe = ExecutablePath();
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var command = new List<string>();
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        else if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             command.AddRange(["xvfb-run", "-a", "-s", "-screen 0 1600x1000x24"]);
         }
