@@ -52,6 +52,9 @@ public static class WordListAssets
         return kept is not null && ReferenceEquals(kept.Item1, text) ? kept.Item2 : ListManager.SplitLetterSource(text);
     }
 
+    /// <summary>Forgets the kept split: the next field splits the list itself, with the same words.</summary>
+    public static void ResetStatics() => Volatile.Write(ref shippedSplit, null);
+
     /// <summary>The folder the game's assets are copied to beside the program.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "assets");
 
