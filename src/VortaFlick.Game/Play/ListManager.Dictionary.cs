@@ -30,7 +30,7 @@ public sealed partial class ListManager
     public void LoadWordLists()
     {
         smalltext = list?.text ?? string.Empty;
-        var found = pattern == DefaultPattern ? SplitLetterSource(smalltext) : RegexWords(smalltext, pattern);
+        var found = pattern == DefaultPattern ? WordListAssets.SplitLetterSource(smalltext) : RegexWords(smalltext, pattern);
         if (found.Count > 0)
         {
             index = 0;

@@ -14,6 +14,9 @@ public static class WordListAssets
     private static readonly Lazy<TextAsset?> Words = new(() => ReadOnDemand(Dictionary));
     private static readonly Lazy<string?> ShippedProblem = new(() => Problem(Letters.Value, Words.Value, Shipped));
 
+    // The shipped letter list split by the check, until the first field takes it (then it is not kept).
+    private static Tuple<string, List<string>>? shippedSplit;
+
     // The shipped dictionary packed once per process (on a worker when asked ahead), shared by every field on it.
     // Null when the text is not plainly an array of arrays of strings: a damaged asset, read by the general reader instead.
     private static readonly Lazy<Task<PackedDictionary?>> ShippedWords = new(() => Task.Run(() => Words.Value is { } d ? PackedDictionary.TryParse(d.text) : null));
@@ -35,6 +38,19 @@ public static class WordListAssets
         dictionary is not null && Words.IsValueCreated && ReferenceEquals(dictionary, Words.Value)
             ? ShippedWords.Value.GetAwaiter().GetResult()
             : null;
+
+    /// <summary>
+    /// <see cref="ListManager.SplitLetterSource"/> of <paramref name="text"/>; the shipped list's split made
+    /// by the start-up check (on a worker) is handed to the first caller instead of being made again.
+    /// </summary>
+    public static List<string> SplitLetterSource(string text)
+    {
+        var kept = Interlocked.Exchange(ref shippedSplit, null);
+        return kept is not null && ReferenceEquals(kept.Item1, text) ? kept.Item2 : ListManager.SplitLetterSource(text);
+    }
+
+    /// <summary>Forgets the kept split: the next field splits the list itself, with the same words.</summary>
+    public static void ResetStatics() => Volatile.Write(ref shippedSplit, null);
 
     /// <summary>The folder the game's assets are copied to beside the program.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -63,7 +79,13 @@ public static class WordListAssets
             return $"word list {where} is missing or unreadable";
         }
 
-        var found = ListManager.SplitLetterSource(letters.text);
+        var text = letters.text;
+        var found = ListManager.SplitLetterSource(text);
+        if (Letters.IsValueCreated && ReferenceEquals(letters, Letters.Value))
+        {
+            Volatile.Write(ref shippedSplit, Tuple.Create(text, found));
+        }
+
         if (found.Count == 0 || !found.TrueForAll(Tools.WordListSources.IsPlainWord))
         {
             return $"word list {where} is damaged: it must hold lower-case words each ended by \"=\"";

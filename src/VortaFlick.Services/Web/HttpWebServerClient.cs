@@ -87,8 +87,13 @@ public sealed class HttpWebServerClient : IDisposable
     private Task Run(Func<HttpRequestMessage> request, Action<WebReply> completed, TimeSpan waitAtMost) =>
         Run(request, (reply, _) => completed(reply), waitAtMost);
 
+    // Sending starts on a pool thread: a first request sets up the whole HTTP stack before it first
+    // waits, which would otherwise stall the frame that asked (the reply comes through post anyway).
+    private Task Run(Func<HttpRequestMessage> request, Action<WebReply, byte[]> completed, TimeSpan waitAtMost) =>
+        Task.Run(() => Send(request, completed, waitAtMost));
+
     // The answer's bytes are read once; text replies are those bytes as UTF-8, as the server writes them.
-    private async Task Run(Func<HttpRequestMessage> request, Action<WebReply, byte[]> completed, TimeSpan waitAtMost)
+    private async Task Send(Func<HttpRequestMessage> request, Action<WebReply, byte[]> completed, TimeSpan waitAtMost)
     {
         WebReply reply;
         var bytes = Array.Empty<byte>();

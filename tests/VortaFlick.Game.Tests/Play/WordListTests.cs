@@ -159,6 +159,20 @@ public sealed class WordListTests : GameTestBase
         Assert.Equal(ListManager.RegexWords(text, ListManager.DefaultPattern), ListManager.SplitLetterSource(text));
     }
 
+    [Fact]
+    public void The_shipped_list_split_by_the_check_is_handed_on_once_and_other_texts_are_split_fresh()
+    {
+        Assert.Null(WordListAssets.ShippedAssetsProblem);
+        var shipped = WordListAssets.LetterSource!.text;
+        var fresh = ListManager.SplitLetterSource(shipped);
+
+        // Whether this process's first field already took the check's split or not, the words are the same.
+        Assert.Equal(fresh, WordListAssets.SplitLetterSource(shipped));
+        Assert.Equal(fresh, WordListAssets.SplitLetterSource(shipped));
+        Assert.Equal(["ab", "cd"], WordListAssets.SplitLetterSource("ab=\ncd="));
+        Assert.NotSame(WordListAssets.SplitLetterSource(shipped), WordListAssets.SplitLetterSource(shipped));
+    }
+
     [Theory]
     [InlineData("""[[],[],[],["cat","dog"]]""")]
     [InlineData(" [ [ ] ,\n[\"a\\\"b\",\"\\u00e9t\\u00e9\"] , [\"x\\ny\", \"tab\\tz\"] ] ")]
