@@ -100,19 +100,16 @@ public sealed partial class ListManager
 
     /// <summary>The dictionary text as lists of words by length; an element that is not an array of strings is logged and left empty.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    public static List<List<string>> ParseDictionary(string? json)
+    public static List<List<string>> ParseDictionary(string? json) =>
+        string.IsNullOrEmpty(json) ? [] : DictionaryText.TryParse(json) ?? ParseGenerally(json);
+
+    /// <summary>
+    /// The dictionary text read by the general reader alone, for text the quick one has refused: an
+    /// element that is not an array of strings is logged and left empty, damaged text keeps what was read.
+    /// </summary>
+    internal static List<List<string>> ParseGenerally(string json)
     {
         var result = new List<List<string>>();
-        if (string.IsNullOrEmpty(json))
-        {
-            return result;
-        }
-
-        if (DictionaryText.TryParse(json) is { } quick)
-        {
-            return quick;
-        }
-
         try
         {
             ReadBuckets(json, result);

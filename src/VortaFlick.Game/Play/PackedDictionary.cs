@@ -124,7 +124,7 @@ public sealed class PackedDictionary
             return Empty;
         }
 
-        return TryParse(json) ?? FromLists(ListManager.ParseDictionary(json));
+        return TryParse(json) ?? FromLists(ListManager.ParseGenerally(json));
     }
 
     private sealed class Builder
