@@ -1,0 +1,174 @@
+using System.Numerics;
+using Raylib_cs;
+using VortaFlick.Engine.Diagnostics;
+using VortaFlick.Engine.Rendering;
+using EColor = VortaFlick.Engine.Mathematics.Color;
+
+namespace VortaFlick.Desktop.Rendering;
+
+public sealed partial class RaylibRenderer
+{
+    private void DrawSprite(Sprite sprite)
+    {
+        var frame = sprite.Resolve(sprite.World.Sprites);
+        if (frame is null)
+        {
+            var wanted = sprite.FrameName ?? sprite.FrameIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Log.Once($"sprite-missing:{sprite.SpriteSet}/{wanted}", LogLevel.Warning, $"{sprite.Name}: no sprite {wanted} in set {sprite.SpriteSet}");
+            return;
+        }
+
+        var pivot = sprite.Pivot ?? frame.Pivot;
+        var size = sprite.Size;
+        var left = -pivot.X * size.X;
+        var bottom = -pivot.Y * size.Y;
+        DrawImage(sprite.Transform, frame.Image, left, bottom, left + size.X, bottom + size.Y, sprite.FlipX, sprite.Color, pinned: true);
+    }
+
+    private void DrawImageQuad(ImageQuad quad)
+    {
+        if (quad.Image is not { } image)
+        {
+            return;
+        }
+
+        if (quad.Vertices is { Length: 4 } v && quad.Uvs is { Length: 4 } uv)
+        {
+            DrawImageMesh(quad.Transform, image, v, uv, quad.Color);
+            return;
+        }
+
+        var half = quad.Size / 2;
+        DrawImage(quad.Transform, image, -half.X, -half.Y, half.X, half.Y, flipX: false, quad.Color, pinned: false);
+    }
+
+    /// <summary>A picture on a four-corner mesh (bottom-left, bottom-right, top-left, top-right; v grows upwards).</summary>
+    private void DrawImageMesh(VortaFlick.Engine.Scene.Transform transform, ImageData image, Vector3[] v, Vector2[] uv, EColor tint)
+    {
+        var color = Premultiplied.From(tint);
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        // The texture's row 0 is the picture's top, so a mesh's upward v is flipped here.
+        int[] order = [2, 0, 1, 3];
+        Rlgl.CheckRenderBatchLimit(4);
+        var across = Vector2.Distance(ToScreen(transform.TransformPoint(v[0])), ToScreen(transform.TransformPoint(v[1])));
+        var minification = image.Width * MathF.Abs(uv[1].X - uv[0].X) / MathF.Max(1f, across);
+        Rlgl.SetTexture(textures.Get(image, pinned: false, minification).Id);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0, 0, 1);
+        foreach (var i in order)
+        {
+            var p = ToScreen(transform.TransformPoint(v[i]));
+            Rlgl.TexCoord2f(uv[i].X, 1 - uv[i].Y);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A picture over a local rectangle of <paramref name="transform"/> (rotation and scale included).</summary>
+    /// <remarks>Scene art is <paramref name="pinned"/>: the scene keeps it, so its texture stays uploaded.</remarks>
+    private void DrawImage(VortaFlick.Engine.Scene.Transform transform, ImageData image, float left, float bottom, float right, float top, bool flipX, EColor tint, bool pinned)
+    {
+        var colour = Premultiplied.From(tint);
+        if (colour.A == 0)
+        {
+            // Not uploaded (nor painted) for a picture that shows nothing yet.
+            return;
+        }
+
+        var tl = ToScreen(transform.TransformPoint(new Vector3(left, top, 0)));
+        var bl = ToScreen(transform.TransformPoint(new Vector3(left, bottom, 0)));
+        var br = ToScreen(transform.TransformPoint(new Vector3(right, bottom, 0)));
+        var tr = ToScreen(transform.TransformPoint(new Vector3(right, top, 0)));
+        var (u0, u1) = flipX ? (1f, 0f) : (0f, 1f);
+        var minification = MathF.Max(image.Width / MathF.Max(1f, Vector2.Distance(tl, tr)), image.Height / MathF.Max(1f, Vector2.Distance(tl, bl)));
+        if (!ReadyToDraw(image))
+        {
+            return;
+        }
+
+        var texture = textures.Get(image, pinned, minification, out var content);
+        var drawn = content.Grown(TexelBounds.SampleMargin(texture.Mipmaps > 1, minification), image.Width, image.Height);
+        if (drawn.IsEmpty)
+        {
+            // Nothing but clear texels: the picture leaves the window as it is.
+            return;
+        }
+
+        if (drawn.IsWhole(image.Width, image.Height))
+        {
+            TexturedQuad(texture, tl, bl, br, tr, u0, u1, colour);
+            return;
+        }
+
+        TrimmedQuad(texture, drawn, tl, bl, tr, flipX, colour);
+    }
+
+    /// <summary>
+    /// Only the part of a picture's quad (corners <paramref name="tl"/>, <paramref name="bl"/>,
+    /// <paramref name="tr"/> on screen) over the texels in <paramref name="drawn"/>: each texel lands on
+    /// the same pixel as in the whole quad, and what is left out is clear.
+    /// </summary>
+    private static void TrimmedQuad(Texture2D texture, TexelBounds drawn, Vector2 tl, Vector2 bl, Vector2 tr, bool flipX, Color colour)
+    {
+        var (uLeft, uRight) = (drawn.Left / (float)texture.Width, drawn.Right / (float)texture.Width);
+        var (vTop, vBottom) = (drawn.Top / (float)texture.Height, drawn.Bottom / (float)texture.Height);
+
+        // Fractions across the quad as it stands on screen: a flipped picture runs right to left.
+        var (x0, x1) = flipX ? (1 - uRight, 1 - uLeft) : (uLeft, uRight);
+        var across = tr - tl;
+        var down = bl - tl;
+        TexturedQuad(
+            texture,
+            tl + (x0 * across) + (vTop * down),
+            tl + (x0 * across) + (vBottom * down),
+            tl + (x1 * across) + (vBottom * down),
+            tl + (x1 * across) + (vTop * down),
+            flipX ? uRight : uLeft,
+            flipX ? uLeft : uRight,
+            colour,
+            vTop,
+            vBottom);
+    }
+
+    // The window's size this frame, for leaving out what cannot show.
+    private static int windowWidth;
+    private static int windowHeight;
+
+    /// <summary>Whether the box from <paramref name="min"/> to <paramref name="max"/> (pixels) misses the window.</summary>
+    private static bool OffWindow(Vector2 min, Vector2 max) => max.X <= 0 || max.Y <= 0 || min.X >= windowWidth || min.Y >= windowHeight;
+
+    private static void TexturedQuad(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float u0, float u1, Color color, float v0 = 0, float v1 = 1)
+    {
+        // A quad off the window or without area (a button scaled to nothing) fills no pixel, and sending
+        // it would still cost the software renderer a texture change.
+        var area = ((tr.X - tl.X) * (bl.Y - tl.Y)) - ((tr.Y - tl.Y) * (bl.X - tl.X));
+        if (color.A == 0 || MathF.Abs(area) < 1e-4f
+            || OffWindow(Vector2.Min(Vector2.Min(tl, bl), Vector2.Min(br, tr)), Vector2.Max(Vector2.Max(tl, bl), Vector2.Max(br, tr))))
+        {
+            return;
+        }
+
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+}
