@@ -33,6 +33,33 @@ public sealed class GameOverSequenceTests : ScreensTestBase
         Seconds(0.5f);
     }
 
+    // The round's end would otherwise paint the window-sized card in the game-over frame itself.
+    [Theory]
+    [InlineData(1920, 1080, true)]
+    [InlineData(1080, 1920, false)]
+    public void The_first_round_has_the_results_card_the_window_shows_painted_before_it_ends(int width, int height, bool wide)
+    {
+        Build(width, height);
+        Host.Step(2);
+        var ahead = Find<PaintAhead>();
+        var shown = (wide ? ahead.wide : ahead.tall)!.Resolve(World.Sprites)!.Image;
+        var other = (wide ? ahead.tall : ahead.wide)!.Resolve(World.Sprites)!.Image;
+
+        // The painted cards are shared by every world of the process: start from unpainted ones.
+        shown.ReleasePixels();
+        other.ReleasePixels();
+
+        Enter(GameState.Playing);
+        var guard = System.Diagnostics.Stopwatch.StartNew();
+        while (!shown.IsPainted && guard.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Thread.Sleep(5);
+        }
+
+        Assert.True(shown.IsPainted);
+        Assert.False(other.IsPainted);
+    }
+
     private bool PanelOpen(Func<Scoremarco, Engine.Scene.GameObject?> panel) => panel(Marco)!.ActiveSelf;
 
     private void PressOk(Func<Scoremarco, Engine.Scene.GameObject?> buttons) =>

@@ -23,8 +23,11 @@ internal static class GameOverBuilder
 
         var cards = UiKit.Group(world, "Cards", root, new Vector3(c, 0, 0));
         var swap = cards.AddComponent<AspectSwitch>();
-        swap.Horizontal = UiKit.Card(world, "CardWide", cards, Vector3.Zero, new Vector2(2400, 1600)).GameObject;
-        swap.Vertical = UiKit.Card(world, "CardTall", cards, Vector3.Zero, new Vector2(1650, 2260)).GameObject;
+        var wide = UiKit.Card(world, "CardWide", cards, Vector3.Zero, new Vector2(2400, 1600));
+        var tall = UiKit.Card(world, "CardTall", cards, Vector3.Zero, new Vector2(1650, 2260));
+        swap.Horizontal = wide.GameObject;
+        swap.Vertical = tall.GameObject;
+        root.AddComponent(new PaintAhead { wide = wide, tall = tall });
 
         var caption = UiKit.Text(world, "ScoreCaption", root, Vector3.Zero, "Score", 90).GameObject;
         AspectPlacement.On(caption, new Vector3(c, 660, -2), new Vector3(c, 980, -2));
