@@ -38,12 +38,9 @@ public sealed class DesktopHost
     /// <summary>The one line a start without any display leaves.</summary>
     public const string NoDisplay = "window: no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); bash scripts/run-game.sh starts a virtual one";
 
-    /// <summary>Whether an X or Wayland display is named in the environment.</summary>
-    public static bool HasDisplay(Func<string, string?> variable)
-    {
-        ArgumentNullException.ThrowIfNull(variable);
-        return !string.IsNullOrEmpty(variable("DISPLAY")) || !string.IsNullOrEmpty(variable("WAYLAND_DISPLAY"));
-    }
+    // Whether an X or Wayland display is named in the environment.
+    private static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Runs until the window closes (or the frame count is reached); returns the process exit code.</summary>
     public int Run(Action<World> buildScene)
@@ -56,7 +53,7 @@ public sealed class DesktopHost
 
         // Without a display the window library fails to start and the native side then crashes the
         // process inside InitWindow, before IsWindowReady could say so: ask first.
-        if (OperatingSystem.IsLinux() && !HasDisplay(Environment.GetEnvironmentVariable))
+        if (OperatingSystem.IsLinux() && !HasDisplay())
         {
             Log.Error(NoDisplay);
             Console.Error.WriteLine(NoDisplay);
