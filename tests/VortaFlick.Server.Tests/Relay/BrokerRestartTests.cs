@@ -35,4 +35,31 @@ public sealed class BrokerRestartTests
         var call = Assert.Single(bo.Calls);
         Assert.Equal((3, 2), (call.Sender, call.Int(1)));
     }
+
+    [Theory]
+    [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
+    public async Task A_broker_that_stops_while_a_ping_is_out_leaves_the_device_not_connected_until_it_is_back(string brokerName)
+    {
+        await using var broker = await BrokerUnderTest.StartAsync(brokerName);
+
+        // Over a slow link the ping is still out when the broker goes, so the connection is found lost
+        // by the worker's own loop, not by the dropped-connection event.
+        await using var link = new SlowLink(broker.Port, TimeSpan.FromMilliseconds(100));
+        using var ann = new RelayProbe(broker, "Ann", 3, port: link.Port);
+        RelayProbe.PumpUntil(() => ann.Relay.IsConnected && ann.Relay.IsInChannel(3), ann);
+
+        ann.Relay.MeasurePing();
+        await broker.StopAsync();
+        RelayProbe.PumpUntil(() => ann.Errors.Count == 1, ann);
+        RelayProbe.PumpFor(TimeSpan.FromMilliseconds(300), ann);
+        Assert.False(ann.Relay.IsConnected);
+        Assert.False(ann.Relay.Send(RelayTarget.Others, "SendScore", "Ann", 1));
+
+        // Back: a reconnect asked for now (the lobby's button) is taken, as it is only while not connected.
+        await broker.StartAsync();
+        ann.Relay.Reconnect();
+        RelayProbe.PumpUntil(() => ann.Reconnects == 1, ann);
+        Assert.True(ann.Relay.IsConnected);
+        Assert.Single(ann.Errors);
+    }
 }
