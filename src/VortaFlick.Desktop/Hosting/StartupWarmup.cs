@@ -33,8 +33,8 @@ internal static class StartupWarmup
         // The bubbles' pictures are made once per process and painted later; the field's build takes them.
         _ = BubbleArt.PaintOrder;
         _ = MedalTables.ScoreIds;
-        _ = MethodResolver.Resolve(typeof(object), nameof(GetHashCode));
-        _ = MethodResolver.Resolve<int>(typeof(object), nameof(Equals));
+        _ = MethodResolver.Resolve(typeof(List<int>), nameof(List<int>.Clear));
+        _ = MethodResolver.Resolve<int>(typeof(List<int>), nameof(List<int>.Add));
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer))
         {
