@@ -74,7 +74,14 @@ public static class ArtPreparation
     /// The window's way to upload a picture ahead of its first showing, set while a window is open; it is
     /// called on the game's thread. Without one, a picture asked for by <see cref="UploadAhead"/> is only painted ahead.
     /// </summary>
-    public static Action<ImageData>? Uploader { get; set; }
+    public static Action<ImageData>? Uploader
+    {
+        get => Window.Value;
+        set => Window.Value = value;
+    }
+
+    // The open window's uploader: plumbing like the workers, not game state.
+    private static readonly StrongBox<Action<ImageData>?> Window = new(null);
 
     /// <summary>
     /// Asks for <paramref name="image"/> to be painted and, in a window, uploaded before it is first
