@@ -44,6 +44,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public bool UsesFallbackFont => font.IsFallback;
 
+    /// <summary>Uploads the next font size the first screen did not need (see <see cref="FontSet.UploadAhead"/>); whether any wait.</summary>
+    public bool UploadFontAhead() => font.UploadAhead();
+
     /// <summary>Textures currently held on the GPU for in-memory pictures.</summary>
     public int CachedTextures => textures.Count;
 
