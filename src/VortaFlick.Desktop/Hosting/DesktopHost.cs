@@ -117,6 +117,7 @@ public sealed class DesktopHost
         var last = wall.Elapsed.TotalSeconds;
         var drawn = 0;
         var exitCode = 0;
+        var fontAhead = true;
         while (!stopRequested && !Raylib.WindowShouldClose())
         {
             var frameStart = wall.Elapsed.TotalSeconds;
@@ -145,6 +146,12 @@ public sealed class DesktopHost
             {
                 // The display ran ahead of the logic clock: show the last frame again.
                 renderer.Draw(world, world.Render);
+            }
+
+            // Once the first screen is up, the font sizes it did not need follow, one a frame.
+            if (fontAhead && drawn >= InteractiveFrame)
+            {
+                fontAhead = renderer.UploadFontAhead();
             }
 
             drawn++;

@@ -14,7 +14,7 @@ internal static class FontAtlasCache
 {
     private const int Magic = 0x41464656; // "VFFA"
     // Raise when the way rasters are made or stored here changes, so old entries are not taken for new.
-    private const int FormatVersion = 2;
+    private const int FormatVersion = 3;
     private const string Extension = ".fontatlas";
 
     /// <summary>
@@ -68,7 +68,12 @@ internal static class FontAtlasCache
         return null;
     }
 
-    public static FontAtlas[]? TryRead(string? folder, string key)
+    /// <summary>
+    /// Opens the entry for <paramref name="key"/> and reads its atlases' layouts, leaving their coverage in
+    /// the file (see <see cref="ReadTexels"/>); null when there is none or it is damaged. The entry stays
+    /// open, so it can still be read when it is replaced or deleted meanwhile.
+    /// </summary>
+    public static (FileStream File, KeptAtlas[] Atlases)? TryRead(string? folder, string key)
     {
         if (folder is null)
         {
@@ -76,6 +81,7 @@ internal static class FontAtlasCache
         }
 
         var path = Path.Combine(folder, key + Extension);
+        FileStream? file = null;
         try
         {
             if (!File.Exists(path))
@@ -83,56 +89,129 @@ internal static class FontAtlasCache
                 return null;
             }
 
-            using var reader = new BinaryReader(File.OpenRead(path));
-            if (reader.ReadInt32() != Magic || reader.ReadInt32() != FormatVersion)
+            file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            var atlases = ReadLayouts(file);
+            if (atlases is not null)
             {
-                return null;
+                var kept = (file, atlases);
+                file = null;
+                return kept;
             }
 
-            var atlases = new FontAtlas[reader.ReadInt32()];
-            for (var a = 0; a < atlases.Length; a++)
-            {
-                var (width, height, mipmapped, count) = (reader.ReadInt32(), reader.ReadInt32(), reader.ReadBoolean(), reader.ReadInt32());
-                if (width <= 0 || height <= 0 || width > 16384 || height > 16384 || count is < 1 or > 64)
-                {
-                    return null;
-                }
-
-                var rasters = new FontRaster[count];
-                for (var r = 0; r < count; r++)
-                {
-                    var (baseSize, padding, glyphCount) = (reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
-                    if (glyphCount is < 0 or > 65536)
-                    {
-                        return null;
-                    }
-
-                    var glyphs = new FontGlyph[glyphCount];
-                    for (var g = 0; g < glyphCount; g++)
-                    {
-                        glyphs[g] = new FontGlyph(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(),
-                            reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
-                    }
-
-                    rasters[r] = new FontRaster(baseSize, padding, glyphs);
-                }
-
-                var coverage = reader.ReadBytes(width * height);
-                if (coverage.Length != width * height)
-                {
-                    return null;
-                }
-
-                atlases[a] = new FontAtlas(width, height, coverage, mipmapped, rasters);
-            }
-
-            return reader.BaseStream.Position == reader.BaseStream.Length ? atlases : null;
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or EndOfStreamException)
         {
             Log.Once("font-cache-read", LogLevel.Debug, $"font: cache entry {path} unreadable ({ex.Message}); rasterising again");
             return null;
         }
+        finally
+        {
+            file?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The coverage of <paramref name="atlas"/> read from its entry, laid out for upload (grey and alpha
+    /// both the coverage), straight into native memory: no managed copy of the texels is made.
+    /// </summary>
+    public static unsafe GreyAlphaTexels ReadTexels(FileStream file, KeptAtlas atlas)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        ArgumentNullException.ThrowIfNull(atlas);
+        var count = atlas.Width * atlas.Height;
+        var texels = new GreyAlphaTexels(count * 2);
+        try
+        {
+            // The coverage goes into the buffer's second half, then spreads forward over the whole of it:
+            // texel i is written at 2i and 2i+1, never past where coverage i + 1 still waits to be read.
+            var coverage = new Span<byte>(texels.Data + count, count);
+            for (var done = 0; done < count;)
+            {
+                var read = RandomAccess.Read(file.SafeFileHandle, coverage[done..], atlas.CoverageOffset + done);
+                if (read == 0)
+                {
+                    throw new EndOfStreamException($"font cache entry ends inside an atlas ({done} of {count} texels)");
+                }
+
+                done += read;
+            }
+
+            Spread(texels.Data, count);
+            return texels;
+        }
+        catch
+        {
+            texels.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Turns <paramref name="count"/> coverage bytes at <c>data + count</c> into grey-alpha pairs from <c>data</c> on.</summary>
+    internal static unsafe void Spread(byte* data, int count)
+    {
+        var coverage = data + count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = coverage[i];
+            data[i * 2] = c;
+            data[(i * 2) + 1] = c;
+        }
+    }
+
+    private static KeptAtlas[]? ReadLayouts(FileStream file)
+    {
+        using var reader = new BinaryReader(file, Encoding.UTF8, leaveOpen: true);
+        if (reader.ReadInt32() != Magic || reader.ReadInt32() != FormatVersion)
+        {
+            return null;
+        }
+
+        var atlases = new KeptAtlas[reader.ReadInt32()];
+        if (atlases.Length is < 1 or > 64)
+        {
+            return null;
+        }
+
+        for (var a = 0; a < atlases.Length; a++)
+        {
+            var (width, height, mipmapped, count) = (reader.ReadInt32(), reader.ReadInt32(), reader.ReadBoolean(), reader.ReadInt32());
+            if (width <= 0 || height <= 0 || width > 16384 || height > 16384 || count is < 1 or > 64)
+            {
+                return null;
+            }
+
+            var rasters = new FontRaster[count];
+            for (var r = 0; r < count; r++)
+            {
+                var (baseSize, padding, glyphCount) = (reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+                if (glyphCount is < 0 or > 65536)
+                {
+                    return null;
+                }
+
+                var glyphs = new FontGlyph[glyphCount];
+                for (var g = 0; g < glyphCount; g++)
+                {
+                    glyphs[g] = new FontGlyph(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(),
+                        reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+                }
+
+                rasters[r] = new FontRaster(baseSize, padding, glyphs);
+            }
+
+            // The coverage is only passed over here: it is read when the atlas is first drawn from.
+            var offset = file.Position;
+            if (offset + ((long)width * height) > file.Length)
+            {
+                return null;
+            }
+
+            file.Seek((long)width * height, SeekOrigin.Current);
+            atlases[a] = new KeptAtlas(width, height, mipmapped, rasters, offset);
+        }
+
+        return file.Position == file.Length ? atlases : null;
     }
 
     /// <summary>Writes the entry (whole or not at all, so a parallel start never reads half of it) and deletes older ones.</summary>

@@ -11,9 +11,10 @@ namespace VortaFlick.Desktop.Rendering;
 /// The window's text font: a TTF found on the system (DejaVu Sans by default) with every UI character,
 /// rasterised at a few sizes a factor of about 1.4 apart so text is drawn from the nearest larger
 /// size and stays crisp; or Raylib's built-in font when the file cannot be loaded. Also measures text
-/// the way it is drawn.
+/// the way it is drawn. Each size has an atlas of its own, and an atlas kept on disk goes up only when
+/// text is first drawn at its size: the first screen needs few of the sizes.
 /// </summary>
-internal sealed class FontSet : ITextMeasurer, IDisposable
+internal sealed partial class FontSet : ITextMeasurer, IDisposable
 {
     /// <summary>The font file used unless the setting "Font:Path" names another.</summary>
     public const string DefaultPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
@@ -26,9 +27,23 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
 
     private readonly Font[] fonts;
 
-    private FontSet(Font[] fonts, bool isFallback, string source)
+    // Per font: its atlas. Per atlas: its texture once uploaded, and where its coverage is kept until then.
+    private readonly int[] atlasOf;
+    private readonly Texture2D?[] textures;
+    private readonly KeptAtlas?[] waiting;
+    private FileStream? kept;
+    private FontAtlas[]? rasterisedAgain;
+    private Task<GreyAlphaTexels>? readingAhead;
+    private int aheadAtlas = -1;
+    private bool aheadFailed;
+
+    private FontSet(Font[] fonts, int[] atlasOf, KeptAtlas?[] waiting, FileStream? kept, bool isFallback, string source)
     {
         this.fonts = fonts;
+        this.atlasOf = atlasOf;
+        this.waiting = waiting;
+        this.kept = kept;
+        textures = new Texture2D?[waiting.Length];
         IsFallback = isFallback;
         Source = source;
     }
@@ -65,34 +80,41 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         {
             var watch = Stopwatch.StartNew();
             var read = TakeAhead(path, cacheFolder) ?? Read(path, cacheFolder);
-            var atlases = read.Atlases;
-            var cached = atlases is not null;
-            atlases ??= Rasterise(path, UiCodepoints.All);
-            if (atlases is not null)
+            FontSet? set = null;
+            string? how = null;
+            (int Width, int Height, FontRaster[] Rasters)[] layouts = [];
+            if (read.Atlases is { } keptAtlases)
             {
-                if (!cached)
-                {
-                    FontAtlasCache.Write(cacheFolder, read.Key, atlases);
-                }
-
-                Font[] fonts;
-                try
-                {
-                    fonts = [.. atlases.SelectMany((atlas, i) => Upload(atlas, read.Texels?[i])).OrderBy(f => f.BaseSize)];
-                }
-                finally
-                {
-                    read.Release();
-                }
-
-                Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"font: {path} ({fonts[0].GlyphCount} characters at {string.Join('/', RasterSizes)} px in {atlases.Length} atlases of {atlases.Sum(a => a.Width * a.Height) / 1048576.0:0.0} M texels, {(cached ? "kept" : "rasterised")}, {watch.Elapsed.TotalMilliseconds:0} ms)"));
-                return new FontSet(fonts, isFallback: false, path);
+                // Nothing goes up yet: each atlas is read and uploaded when text is first drawn from it.
+                layouts = [.. keptAtlases.Select(a => (a.Width, a.Height, a.Rasters))];
+                set = Create(layouts, keptAtlases, read.File, path);
+                how = "kept";
             }
+            else if (Rasterise(path, UiCodepoints.All) is { } atlases)
+            {
+                FontAtlasCache.Write(cacheFolder, read.Key, atlases);
+                layouts = [.. atlases.Select(a => (a.Width, a.Height, a.Rasters))];
+                set = Create(layouts, new KeptAtlas?[atlases.Length], null, path);
+                for (var a = 0; a < atlases.Length; a++)
+                {
+                    set.Upload(a, atlases[a].Mipmapped, GreyAlpha(atlases[a]));
+                }
+
+                how = "rasterised";
+            }
+
+            if (set is not null)
+            {
+                Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"font: {path} ({set.fonts[0].GlyphCount} characters at {string.Join('/', RasterSizes)} px in {layouts.Length} atlases of {layouts.Sum(a => (long)a.Width * a.Height) / 1048576.0:0.0} M texels, {how}, {watch.Elapsed.TotalMilliseconds:0} ms)"));
+                return set;
+            }
+
+            read.Release();
         }
 
         Log.Once("font-fallback", LogLevel.Warning, $"font {path} could not be loaded; using the built-in font");
-        return new FontSet([Premultiply(Raylib.GetFontDefault())], isFallback: true, "built-in");
+        return new FontSet([Premultiply(Raylib.GetFontDefault())], [0], [null], null, isFallback: true, "built-in");
     }
 
     private static KeptRasters? TakeAhead(string path, string? cacheFolder)
@@ -128,18 +150,17 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         }
     }
 
-    // Pure file work: the cache key, the kept entry and its texels as the upload wants them.
+    // Pure file work: the cache key, and the kept entry opened with its atlases' layouts.
     private static KeptRasters Read(string path, string? cacheFolder)
     {
         var key = FontAtlasCache.Key(path, RasterSizes, UiCodepoints.All);
-        var atlases = FontAtlasCache.TryRead(cacheFolder, key);
-        return new KeptRasters(key, atlases, atlases?.Select(GreyAlpha).ToArray());
+        return FontAtlasCache.TryRead(cacheFolder, key) is { } entry ? new KeptRasters(key, entry.File, entry.Atlases) : new KeptRasters(key, null, null);
     }
 
     /// <summary>
-    /// Every raster size of the TTF packed into two atlases: the smallest size alone (it gets mipmaps, as
-    /// it also serves tiny text), every other size together (drawn near its size, plain bilinear keeps it
-    /// crisp); null when Raylib cannot read the file.
+    /// Every raster size of the TTF packed into an atlas of its own, so a size goes up only when it is
+    /// first drawn: the smallest gets mipmaps (it also serves tiny text), the others are drawn near their
+    /// size, where plain bilinear keeps them crisp; null when Raylib cannot read the file.
     /// </summary>
     private static unsafe FontAtlas[]? Rasterise(string path, int[] codepoints)
     {
@@ -181,32 +202,75 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
             }
         }
 
-        return
-        [
-            FontAtlasPacker.Pack(sources[..1], 512, mipmapped: true),
-            FontAtlasPacker.Pack(sources[1..], 2048, mipmapped: false),
-        ];
+        return [.. sources.Select((source, i) => FontAtlasPacker.Pack([source], i == 0 ? 512 : AtlasWidth(source), mipmapped: i == 0))];
+    }
+
+    // A power of two about as wide as the packed glyphs are tall, so no atlas grows very long.
+    private static int AtlasWidth(FontAtlasPacker.Source source)
+    {
+        var pad = (2 * source.Raster.Padding) + 1;
+        var area = source.Raster.Glyphs.Sum(g => (MathF.Ceiling(g.Width) + pad) * (MathF.Ceiling(g.Height) + pad));
+        var width = 256;
+        while ((float)width * width < area && width < 4096)
+        {
+            width *= 2;
+        }
+
+        return width;
     }
 
     /// <summary>
-    /// One texture for the atlas and a Raylib font per raster on it. The window blends premultiplied, so
-    /// the atlas goes up as grey and alpha both equal to the coverage: premultiplied white at two bytes a
-    /// texel. No glyph images are kept beside it: drawing needs only the rectangles and metrics.
+    /// A Raylib font per raster of <paramref name="atlases"/>, smallest first, none uploaded yet: until its
+    /// atlas goes up, a font carries the 1x1 default texture, which is enough to measure with. No glyph
+    /// images are kept: drawing needs only the rectangles and metrics.
     /// </summary>
-    private static unsafe Font[] Upload(FontAtlas atlas, GreyAlphaTexels? prepared)
+    private static unsafe FontSet Create((int Width, int Height, FontRaster[] Rasters)[] atlases, KeptAtlas?[] waiting, FileStream? kept, string source)
     {
-        var count = atlas.Width * atlas.Height;
-        var texels = prepared ?? GreyAlpha(atlas);
+        var made = new List<(Font Font, int Atlas)>();
+        for (var a = 0; a < atlases.Length; a++)
+        {
+            var placeholder = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = atlases[a].Width, Height = atlases[a].Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            foreach (var raster in atlases[a].Rasters)
+            {
+                var glyphCount = raster.Glyphs.Length;
+
+                // Raylib's own allocator, so UnloadFontData and MemFree release these as Raylib would.
+                var recs = (Rectangle*)Raylib.MemAlloc((uint)(glyphCount * sizeof(Rectangle)));
+                var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(glyphCount * sizeof(GlyphInfo)));
+                for (var g = 0; g < glyphCount; g++)
+                {
+                    var glyph = raster.Glyphs[g];
+                    recs[g] = new Rectangle(glyph.X, glyph.Y, glyph.Width, glyph.Height);
+                    glyphs[g] = new GlyphInfo { Value = glyph.Value, OffsetX = glyph.OffsetX, OffsetY = glyph.OffsetY, AdvanceX = glyph.AdvanceX };
+                }
+
+                made.Add((new Font { BaseSize = raster.BaseSize, GlyphCount = glyphCount, GlyphPadding = raster.Padding, Texture = placeholder, Recs = recs, Glyphs = glyphs }, a));
+            }
+        }
+
+        made.Sort((x, y) => x.Font.BaseSize.CompareTo(y.Font.BaseSize));
+        return new FontSet([.. made.Select(m => m.Font)], [.. made.Select(m => m.Atlas)], waiting, kept, isFallback: false, source);
+    }
+
+    /// <summary>
+    /// Uploads atlas <paramref name="a"/> and gives its texture to its fonts. The window blends
+    /// premultiplied, so the atlas goes up as grey and alpha both equal to the coverage: premultiplied
+    /// white at two bytes a texel.
+    /// </summary>
+    private unsafe void Upload(int a, bool mipmapped, GreyAlphaTexels texels)
+    {
+        var font = Array.IndexOf(atlasOf, a);
+        var (width, height) = (fonts[font].Texture.Width, fonts[font].Texture.Height);
         Texture2D texture;
         try
         {
-            if (atlas.Mipmapped)
+            if (mipmapped)
             {
-                texture = MipChain.Load(new ReadOnlySpan<byte>(texels.Data, count * 2), atlas.Width, atlas.Height, PixelFormat.UncompressedGrayAlpha, 2);
+                texture = MipChain.Load(new ReadOnlySpan<byte>(texels.Data, width * height * 2), width, height, PixelFormat.UncompressedGrayAlpha, 2);
             }
             else
             {
-                var image = new Image { Data = texels.Data, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                var image = new Image { Data = texels.Data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
                 texture = Raylib.LoadTextureFromImage(image);
                 Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
                 Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
@@ -217,26 +281,14 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
             texels.Dispose();
         }
 
-        var fonts = new Font[atlas.Rasters.Length];
-        for (var r = 0; r < fonts.Length; r++)
+        textures[a] = texture;
+        for (var i = 0; i < fonts.Length; i++)
         {
-            var raster = atlas.Rasters[r];
-            var glyphCount = raster.Glyphs.Length;
-
-            // Raylib's own allocator, so UnloadFontData and MemFree release these as Raylib would.
-            var recs = (Rectangle*)Raylib.MemAlloc((uint)(glyphCount * sizeof(Rectangle)));
-            var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(glyphCount * sizeof(GlyphInfo)));
-            for (var g = 0; g < glyphCount; g++)
+            if (atlasOf[i] == a)
             {
-                var glyph = raster.Glyphs[g];
-                recs[g] = new Rectangle(glyph.X, glyph.Y, glyph.Width, glyph.Height);
-                glyphs[g] = new GlyphInfo { Value = glyph.Value, OffsetX = glyph.OffsetX, OffsetY = glyph.OffsetY, AdvanceX = glyph.AdvanceX };
+                fonts[i].Texture = texture;
             }
-
-            fonts[r] = new Font { BaseSize = raster.BaseSize, GlyphCount = glyphCount, GlyphPadding = raster.Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
         }
-
-        return fonts;
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
@@ -268,12 +320,14 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
 
     /// <summary>The width in pixels of one line drawn <paramref name="pixelHeight"/> tall (as <see cref="DrawLine"/> draws it).</summary>
     public float DrawnWidth(string text, float pixelHeight) =>
-        Raylib.MeasureTextEx(For(pixelHeight), text, pixelHeight, SpacingPerLineHeight * pixelHeight).X;
+        Raylib.MeasureTextEx(fonts[For(pixelHeight)], text, pixelHeight, SpacingPerLineHeight * pixelHeight).X;
 
     /// <summary>Draws one line with its top-left corner at <paramref name="topLeft"/>, turned <paramref name="degrees"/> clockwise.</summary>
     public void DrawLine(string text, Vector2 topLeft, float pixelHeight, float degrees, Color premultipliedTint)
     {
-        Raylib.DrawTextPro(For(pixelHeight), text, topLeft, Vector2.Zero, degrees, pixelHeight, SpacingPerLineHeight * pixelHeight, premultipliedTint);
+        var font = For(pixelHeight);
+        Ready(font);
+        Raylib.DrawTextPro(fonts[font], text, topLeft, Vector2.Zero, degrees, pixelHeight, SpacingPerLineHeight * pixelHeight, premultipliedTint);
     }
 
     public unsafe void Dispose()
@@ -285,11 +339,27 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
             return;
         }
 
-        // Rasters share their atlas's texture: each texture goes once, each raster's tables with it.
-        foreach (var id in fonts.Select(f => f.Texture.Id).Distinct().ToArray())
+        // Rasters share their atlas's texture: each uploaded texture goes once, each raster's tables with it.
+        foreach (var texture in textures)
         {
-            Raylib.UnloadTexture(fonts.First(f => f.Texture.Id == id).Texture);
+            if (texture is { } uploaded)
+            {
+                Raylib.UnloadTexture(uploaded);
+            }
         }
+
+        // A read still under way finishes before its entry closes; its texels are not needed any more.
+        if (readingAhead is { } reading)
+        {
+            ((IAsyncResult)reading).AsyncWaitHandle.WaitOne();
+            if (reading.IsCompletedSuccessfully)
+            {
+                reading.Result.Dispose();
+            }
+        }
+
+        kept?.Dispose();
+        kept = null;
 
         foreach (var font in fonts)
         {
@@ -299,17 +369,17 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     }
 
     /// <summary>The smallest raster at least <paramref name="pixelHeight"/> tall (or the largest).</summary>
-    private Font For(float pixelHeight)
+    private int For(float pixelHeight)
     {
-        foreach (var font in fonts)
+        for (var i = 0; i < fonts.Length; i++)
         {
-            if (font.BaseSize >= pixelHeight - 0.5f)
+            if (fonts[i].BaseSize >= pixelHeight - 0.5f)
             {
-                return font;
+                return i;
             }
         }
 
-        return fonts[^1];
+        return fonts.Length - 1;
     }
 
     // Raylib's built-in atlas is white with coverage in alpha; the window blends premultiplied, so

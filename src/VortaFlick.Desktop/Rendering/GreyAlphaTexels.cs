@@ -8,12 +8,18 @@ namespace VortaFlick.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class GreyAlphaTexels : IDisposable
 {
-    public GreyAlphaTexels(int bytes)
+    public GreyAlphaTexels(int bytes, bool clear = false)
     {
-        Data = (byte*)NativeMemory.Alloc((nuint)bytes);
+        Data = (byte*)(clear ? NativeMemory.AllocZeroed((nuint)bytes) : NativeMemory.Alloc((nuint)bytes));
+        Length = bytes;
     }
 
     public byte* Data { get; private set; }
+
+    public int Length { get; }
+
+    /// <summary>The texels (empty once freed).</summary>
+    public ReadOnlySpan<byte> Bytes => Data is null ? [] : new ReadOnlySpan<byte>(Data, Length);
 
     public void Dispose()
     {

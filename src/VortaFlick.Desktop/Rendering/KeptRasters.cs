@@ -1,17 +1,11 @@
 namespace VortaFlick.Desktop.Rendering;
 
 /// <summary>
-/// What reading the font cache gave: the entry's key, its atlases (null when nothing usable was kept)
-/// and their texels ready for upload (one per atlas, or null).
+/// What reading the font cache gave: the entry's key, and when something usable was kept, the entry
+/// (open, for the atlases' coverage) and its atlases' layouts.
 /// </summary>
-internal sealed record KeptRasters(string Key, FontAtlas[]? Atlases, GreyAlphaTexels[]? Texels)
+internal sealed record KeptRasters(string Key, FileStream? File, KeptAtlas[]? Atlases)
 {
-    /// <summary>Frees the texels not uploaded (all of them when the font was never loaded from these).</summary>
-    public void Release()
-    {
-        foreach (var texels in Texels ?? [])
-        {
-            texels.Dispose();
-        }
-    }
+    /// <summary>Closes the entry (when the font was never loaded from it, or every atlas is uploaded).</summary>
+    public void Release() => File?.Dispose();
 }

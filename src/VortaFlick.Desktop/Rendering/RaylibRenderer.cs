@@ -26,6 +26,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly FontSet font;
     private readonly OutlinedText outlined;
     private readonly Texture2D disc;
+    private readonly Action<ImageData> uploadAhead;
     private Camera? camera;
 
     /// <summary>Must be made after the window is open.</summary>
@@ -34,12 +35,17 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         font = FontSet.Load(fontPath, cacheFolder);
         outlined = new OutlinedText(font);
         disc = MakeDiscTexture();
+        uploadAhead = UploadAhead;
+        VortaFlick.Game.Art.ArtPreparation.Uploader = uploadAhead;
     }
 
     /// <summary>Measures text with the font the window draws with.</summary>
     public ITextMeasurer TextMeasurer => font;
 
     public bool UsesFallbackFont => font.IsFallback;
+
+    /// <summary>Uploads the next font size the first screen did not need (see <see cref="FontSet.UploadAhead"/>); whether any wait.</summary>
+    public bool UploadFontAhead() => font.UploadAhead();
 
     /// <summary>Textures currently held on the GPU for in-memory pictures.</summary>
     public int CachedTextures => textures.Count;
@@ -116,10 +122,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         PrewarmTextures(world);
     }
 
-    // A few milliseconds of each frame go to uploading the letter bubbles ahead of the first round, whose
-    // first frames would otherwise upload dozens of them at once; other art goes up when first shown
-    // (uploading all of it ahead would hold textures for art a session may never show).
-    private static readonly TimeSpan PrewarmBudget = TimeSpan.FromMilliseconds(2);
+    // About a millisecond of each frame goes to uploading the letter bubbles ahead of the first round,
+    // whose first frames would otherwise upload dozens of them at once, and then big cards the game asks
+    // for ahead (the results card during a round); the art workers make the texels ready, so that
+    // millisecond is the GL's alone. Other art goes up when first shown (uploading all of it ahead
+    // would hold textures for art a session may never show).
     private long prewarmFrame;
     private long nextPrewarm;
     private bool prewarmed;
@@ -134,13 +141,23 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         // Only a world with the letter bubbles in its library has them to prewarm.
         var bubbles = world.Sprites.Find(VortaFlick.Game.Art.BubbleArt.Halo) is null ? [] : VortaFlick.Game.Art.BubbleArt.PaintOrder;
-        var left = textures.Prewarm(bubbles, PrewarmBudget, image => VortaFlick.Game.Art.ArtPreparation.Enqueue(image));
-        nextPrewarm = prewarmFrame + (left ? 1 : 30);
+        var left = textures.Prewarm(bubbles, image => VortaFlick.Game.Art.ArtPreparation.Enqueue(image, textures.PrepareAhead));
+        nextPrewarm = prewarmFrame + (left || textures.AheadPending > 0 ? 1 : 30);
         if (!left && bubbles.Count > 0 && !prewarmed)
         {
             prewarmed = true;
             VortaFlick.Game.Art.PixelPool.Clear();
             Hosting.MemoryTrim.Now("the letter bubbles' upload");
+        }
+    }
+
+    /// <summary>A picture the game asks to have uploaded before it shows: painted and readied by the workers, then uploaded a band a frame.</summary>
+    private void UploadAhead(ImageData image)
+    {
+        if (textures.UploadAhead(image))
+        {
+            VortaFlick.Game.Art.ArtPreparation.Enqueue(image, painted => textures.PrepareAhead(painted, mipmaps: false));
+            nextPrewarm = Math.Min(nextPrewarm, prewarmFrame + 1);
         }
     }
 
@@ -180,6 +197,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        if (VortaFlick.Game.Art.ArtPreparation.Uploader == uploadAhead)
+        {
+            VortaFlick.Game.Art.ArtPreparation.Uploader = null;
+        }
+
         textures.Dispose();
         outlined.Dispose();
         font.Dispose();

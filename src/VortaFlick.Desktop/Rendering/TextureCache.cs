@@ -10,9 +10,10 @@ namespace VortaFlick.Desktop.Rendering;
 /// memory does not grow with every capture. A picture that can paint itself again gives its CPU copy
 /// back once uploaded. Mipmaps are made (on the CPU, see <see cref="MipChain"/>) only for pictures drawn
 /// well below their size: near 1:1 plain bilinear filtering is as smooth and costs less to make and to
-/// sample.
+/// sample. Pictures uploaded ahead of their first use have their texels made ready by the art workers
+/// (see <see cref="UploadTexels"/>), so this thread only hands them to the GL.
 /// </summary>
-internal sealed class TextureCache : IDisposable
+internal sealed partial class TextureCache : IDisposable
 {
     private const int UnusedFramesBeforeRelease = 180;
 
@@ -24,7 +25,7 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<long, Entry> entries = [];
     private readonly List<long> stale = [];
     private readonly HashSet<long> handedOut = [];
-    private byte[] scratch = [];
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<long, UploadTexels> ready = new();
     private long frame;
 
     public int Count => entries.Count;
@@ -48,6 +49,12 @@ internal sealed class TextureCache : IDisposable
     public Texture2D Get(ImageData image, bool pinned, float minification, out TexelBounds content)
     {
         var mipmaps = minification > MipmapMinification;
+        if (partial?.Image == image)
+        {
+            // Shown before its upload ahead was done: the rest goes up now, still cheaper than all of it.
+            FinishPartial();
+        }
+
         if (!entries.TryGetValue(image.Id, out var entry))
         {
             var texture = Upload(image, null, mipmaps, out var bounds);
@@ -68,79 +75,6 @@ internal sealed class TextureCache : IDisposable
         content = entry.Content;
         return entry.Texture;
     }
-
-    /// <summary>
-    /// Uploads <paramref name="pictures"/> not drawn yet, in their order, for at most <paramref name="budget"/>
-    /// of this frame, so a screen or a bubble shown for the first time finds its texture ready instead of
-    /// stalling its frame. Pictures not painted yet are handed to <paramref name="paintAhead"/> (the art
-    /// workers) at most <see cref="PaintWindow"/> at a time: painting keeps just ahead of the uploads, so
-    /// painted copies waiting for their upload never add up to the whole set. Returns whether anything
-    /// was left for later frames.
-    /// </summary>
-    public bool Prewarm(IReadOnlyList<ImageData> pictures, TimeSpan budget, Action<ImageData> paintAhead)
-    {
-        ArgumentNullException.ThrowIfNull(pictures);
-        ArgumentNullException.ThrowIfNull(paintAhead);
-        foreach (var image in ToPaintAhead(pictures, image => entries.ContainsKey(image.Id), handedOut, PaintWindow))
-        {
-            paintAhead(image);
-        }
-
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        var left = false;
-        foreach (var image in pictures)
-        {
-            if (entries.ContainsKey(image.Id))
-            {
-                continue;
-            }
-
-            left = true;
-            if (!image.IsPainted || System.Diagnostics.Stopwatch.GetElapsedTime(start) > budget)
-            {
-                continue;
-            }
-
-            // Pictures painted large are there to be drawn smaller: they get their mipmaps now.
-            var mipmaps = Math.Max(image.Width, image.Height) >= LargePicture;
-            var texture = Upload(image, null, mipmaps, out var bounds);
-            entries[image.Id] = new Entry(texture, image.Version, frame) { Pinned = true, Mipmapped = mipmaps, Content = bounds };
-            handedOut.Remove(image.Id);
-        }
-
-        return left;
-    }
-
-    /// <summary>
-    /// The pictures of <paramref name="pictures"/> to hand to the painters now, in order: those neither
-    /// <paramref name="uploaded"/>, painted nor handed out before, while fewer than <paramref name="window"/>
-    /// are painted or being painted and not uploaded yet. Those handed out are added to <paramref name="handedOut"/>.
-    /// </summary>
-    internal static List<ImageData> ToPaintAhead(IReadOnlyList<ImageData> pictures, Func<ImageData, bool> uploaded, HashSet<long> handedOut, int window)
-    {
-        var result = new List<ImageData>();
-        var inFlight = pictures.Count(p => !uploaded(p) && (p.IsPainted || handedOut.Contains(p.Id)));
-        foreach (var image in pictures)
-        {
-            if (inFlight >= window)
-            {
-                break;
-            }
-
-            if (uploaded(image) || image.IsPainted || !handedOut.Add(image.Id))
-            {
-                continue;
-            }
-
-            result.Add(image);
-            inFlight++;
-        }
-
-        return result;
-    }
-
-    /// <summary>Pictures handed to the painters ahead of their upload at once.</summary>
-    public const int PaintWindow = 24;
 
     /// <summary>Whether <paramref name="image"/> is uploaded (as it is now).</summary>
     public bool Holds(ImageData image) => entries.TryGetValue(image.Id, out var entry) && entry.Version == image.Version;
@@ -178,38 +112,32 @@ internal sealed class TextureCache : IDisposable
         }
 
         entries.Clear();
+        if (partial is { } p)
+        {
+            p.Texels.Dispose();
+            Raylib.UnloadTexture(p.Texture);
+            partial = null;
+        }
+
+        foreach (var texels in ready.Values)
+        {
+            texels.Dispose();
+        }
+
+        ready.Clear();
     }
 
     private unsafe Texture2D Upload(ImageData image, Texture2D? existing, bool mipmaps, out TexelBounds content)
     {
         Uploads++;
-        var size = image.Width * image.Height * 4;
-        UploadedBytes += size;
-        if (scratch.Length < size)
-        {
-            scratch = new byte[size];
-        }
-
-        var pixels = image.Pixels;
-        content = TexelBounds.Of(pixels, image.Width, image.Height);
-        Premultiplied.Convert(pixels, scratch.AsSpan(0, size));
+        UploadedBytes += image.Width * image.Height * 4;
+        using var texels = TakeReady(image, mipmaps) ?? UploadTexels.Make(image, mipmaps);
+        content = texels.Content;
         Texture2D texture;
-        if (mipmaps)
-        {
-            if (existing is { } old)
-            {
-                Raylib.UnloadTexture(old);
-            }
-
-            texture = MipChain.Load(scratch.AsSpan(0, size), image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 4);
-        }
-        else if (existing is { Mipmaps: 1 } same)
+        if (existing is { Mipmaps: 1 } same && !texels.Mipmapped)
         {
             texture = same;
-            fixed (byte* data = scratch)
-            {
-                Raylib.UpdateTexture(texture, data);
-            }
+            Raylib.UpdateTexture(texture, texels.Data);
         }
         else
         {
@@ -218,27 +146,29 @@ internal sealed class TextureCache : IDisposable
                 Raylib.UnloadTexture(old);
             }
 
-            fixed (byte* data = scratch)
-            {
-                var cpu = new Image { Data = data, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                texture = Raylib.LoadTextureFromImage(cpu);
-            }
-
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            texture = MipChain.Upload(texels.Data, image.Width, image.Height, texels.Levels, PixelFormat.UncompressedR8G8B8A8);
         }
 
         // The texture holds the picture now; a picture that can paint itself again needs no CPU copy.
         image.ReleasePixels();
+        return texture;
+    }
 
-        // Only the buffer of the many small pictures (bubbles, icons) is worth keeping between uploads;
-        // a card's or a capture's would hold megabytes for an upload that rarely comes again.
-        if (scratch.Length > 1 << 20)
+    /// <summary>The texels the workers made ready for <paramref name="image"/>, if they are for it as it is now.</summary>
+    private UploadTexels? TakeReady(ImageData image, bool mipmaps)
+    {
+        if (!ready.TryRemove(image.Id, out var texels))
         {
-            scratch = [];
+            return null;
         }
 
-        return texture;
+        if (texels.Version == image.Version && texels.Mipmapped == mipmaps)
+        {
+            return texels;
+        }
+
+        texels.Dispose();
+        return null;
     }
 
     private sealed class Entry(Texture2D texture, long version, long lastUsed)

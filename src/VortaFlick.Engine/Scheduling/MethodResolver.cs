@@ -1,15 +1,15 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using VortaFlick.Engine.Diagnostics;
 
 namespace VortaFlick.Engine.Scheduling;
 
 /// <summary>
-/// Turns a (type, method name) pair into a compiled call, once; later lookups hit the cache and calls
+/// Turns a (type, method name) pair into a call, once; later lookups hit the cache and calls
 /// allocate nothing. A name the type does not have resolves to null and is logged once per name.
 /// </summary>
-public static class MethodResolver
+public static partial class MethodResolver
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
 
@@ -25,9 +25,7 @@ public static class MethodResolver
             return null;
         }
 
-        var target = Expression.Parameter(typeof(object), "target");
-        var call = Expression.Call(Expression.Convert(target, key.Item1), method);
-        return Expression.Lambda<Action<object>>(call, target).Compile();
+        return Direct(key.Item1, method, typeof(Action<object>), nameof(Plain)) is { } call ? (Action<object>)call : Compiled.Plain(key.Item1, method);
     });
 
     /// <summary>
@@ -37,27 +35,62 @@ public static class MethodResolver
     public static Action<object, TArg>? Resolve<TArg>(Type type, string name) =>
         (Action<object, TArg>?)OneArg.GetOrAdd((type, name, typeof(TArg)), static key =>
         {
-            var target = Expression.Parameter(typeof(object), "target");
-            var arg = Expression.Parameter(key.Item3, "arg");
-            var method = Find(key.Item1, key.Item2, key.Item3);
-            Expression body;
-            if (method is not null)
+            var (type, name, argument) = key;
+            if (Find(type, name, argument) is { } method)
             {
-                var p = method.GetParameters()[0].ParameterType;
-                body = Expression.Call(Expression.Convert(target, key.Item1), method, p == key.Item3 ? arg : Expression.Convert(arg, p));
-            }
-            else if (Find(key.Item1, key.Item2, null) is { } plain)
-            {
-                body = Expression.Call(Expression.Convert(target, key.Item1), plain);
-            }
-            else
-            {
-                return null;
+                var parameter = method.GetParameters()[0].ParameterType;
+
+                // A widening number conversion is the compiler's to make: only that rare case is compiled.
+                return IsPassable(argument, parameter)
+                    ? Direct(type, method, typeof(Action<,>).MakeGenericType(typeof(object), argument), nameof(Passing), argument, parameter) ?? Compiled.WithArgument(type, method, argument)
+                    : Compiled.WithArgument(type, method, argument);
             }
 
-            var delegateType = typeof(Action<,>).MakeGenericType(typeof(object), key.Item3);
-            return Expression.Lambda(delegateType, body, target, arg).Compile();
+            if (Find(type, name, null) is { } plain)
+            {
+                return Direct(type, plain, typeof(Action<,>).MakeGenericType(typeof(object), argument), nameof(Ignoring), argument) ?? Compiled.Ignoring(type, plain, argument);
+            }
+
+            return null;
         });
+
+    // Most by-name calls go to a void method of a class: a delegate bound to the method itself makes
+    // the call, without compiling code at run time (the expression compiler and its library cost the
+    // start-up several megabytes and milliseconds). Anything else (a struct, a returned value) is compiled.
+    private static Delegate? Direct(Type type, MethodInfo method, Type wanted, string shape, params Type[] more)
+    {
+        if (type.IsValueType || method.ReturnType != typeof(void) || method.DeclaringType is not { } declaring || declaring.ContainsGenericParameters)
+        {
+            return null;
+        }
+
+        var maker = typeof(MethodResolver).GetMethod(shape, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod([declaring, .. more]);
+        var call = (Delegate)maker.Invoke(null, [method])!;
+        return call.GetType() == wanted ? call : null;
+    }
+
+    private static Action<object> Plain<T>(MethodInfo method)
+        where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return target => call((T)target);
+    }
+
+    private static Action<object, TArg> Passing<T, TArg, TParameter>(MethodInfo method)
+        where T : class
+    {
+        var call = method.CreateDelegate<Action<T, TParameter>>();
+        return typeof(TArg) == typeof(TParameter)
+            ? (target, arg) => call((T)target, Unsafe.As<TArg, TParameter>(ref arg))
+            : (target, arg) => call((T)target, (TParameter)(object)arg!);
+    }
+
+    private static Action<object, TArg> Ignoring<T, TArg>(MethodInfo method)
+        where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return (target, _) => call((T)target);
+    }
 
     /// <summary>Logs, once per type and name, that a by-name call found nothing to call.</summary>
     public static void ReportMissing(Type type, string name) =>

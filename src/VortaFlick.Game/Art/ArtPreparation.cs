@@ -13,10 +13,10 @@ namespace VortaFlick.Game.Art;
 /// </summary>
 public static class ArtPreparation
 {
-    private static readonly ConcurrentQueue<ImageData> Queue = new();
+    private static readonly ConcurrentQueue<Job> Queue = new();
 
     // Painted once the first queue is empty: art the first screen does not show (the letter bubbles).
-    private static readonly ConcurrentQueue<ImageData> Soon = new();
+    private static readonly ConcurrentQueue<Job> Soon = new();
 
     // Workers running now: plumbing shared by every world, not game state, so nothing a test resets.
     private static readonly StrongBox<int> Workers = new(0);
@@ -55,7 +55,54 @@ public static class ArtPreparation
             return;
         }
 
-        (afterScreens ? Soon : Queue).Enqueue(image);
+        Start(new Job(image, null), afterScreens ? Soon : Queue);
+    }
+
+    /// <summary>
+    /// Queues <paramref name="image"/> to be painted by a worker (if it is not yet) and then handed to
+    /// <paramref name="then"/> on that worker: pure work on the painted pixels, such as readying them for
+    /// the GPU. <paramref name="then"/> must not touch the window nor the world.
+    /// </summary>
+    public static void Enqueue(ImageData image, Action<ImageData> then)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        ArgumentNullException.ThrowIfNull(then);
+        Start(new Job(image, then), Queue);
+    }
+
+    /// <summary>
+    /// The window's way to upload a picture ahead of its first showing, set while a window is open; it is
+    /// called on the game's thread. Without one, a picture asked for by <see cref="UploadAhead"/> is only painted ahead.
+    /// </summary>
+    public static Action<ImageData>? Uploader
+    {
+        get => Window.Value;
+        set => Window.Value = value;
+    }
+
+    // The open window's uploader: plumbing like the workers, not game state.
+    private static readonly StrongBox<Action<ImageData>?> Window = new(null);
+
+    /// <summary>
+    /// Asks for <paramref name="image"/> to be painted and, in a window, uploaded before it is first
+    /// shown (a big card whose upload would hold up the frame that shows it). Called on the game's thread.
+    /// </summary>
+    public static void UploadAhead(ImageData image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        if (Uploader is { } upload)
+        {
+            upload(image);
+        }
+        else
+        {
+            Enqueue(image);
+        }
+    }
+
+    private static void Start(Job job, ConcurrentQueue<Job> queue)
+    {
+        queue.Enqueue(job);
         if (Interlocked.Increment(ref Workers.Value) <= MaxWorkers)
         {
             ThreadPool.UnsafeQueueUserWorkItem(_ => Work(), null);
@@ -72,11 +119,12 @@ public static class ArtPreparation
     {
         try
         {
-            while (Queue.TryDequeue(out var image) || Soon.TryDequeue(out image))
+            while (Queue.TryDequeue(out var job) || Soon.TryDequeue(out job))
             {
                 try
                 {
-                    image.Prepare();
+                    job.Image.Prepare();
+                    job.Then?.Invoke(job.Image);
                 }
                 catch (Exception ex)
                 {
@@ -98,4 +146,6 @@ public static class ArtPreparation
             }
         }
     }
+
+    private readonly record struct Job(ImageData Image, Action<ImageData>? Then);
 }

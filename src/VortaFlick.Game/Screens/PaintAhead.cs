@@ -6,9 +6,10 @@ using VortaFlick.Game.Core;
 namespace VortaFlick.Game.Screens;
 
 /// <summary>
-/// Hands the results screen's card to the art workers when the first round starts, so the round's
-/// end only uploads it instead of painting a window-sized picture in the game-over frame. Only the card
-/// the window's shape shows is painted; once shown its texture stays, so later rounds need nothing.
+/// Hands the results screen's card to the art workers when the first round starts, and in a window has
+/// it uploaded during the round, so the round's end neither paints nor uploads a window-sized picture in
+/// the game-over frame. Only the card the window's shape shows is painted; once up its texture stays, so
+/// later rounds need nothing.
 /// </summary>
 public sealed class PaintAhead : Behaviour
 {
@@ -42,7 +43,7 @@ public sealed class PaintAhead : Behaviour
         var card = ScreenFit.IsWide(World.Render.MainCamera, World) ? wide : tall;
         if (card?.Resolve(World.Sprites)?.Image is { } image)
         {
-            ArtPreparation.Enqueue(image);
+            ArtPreparation.UploadAhead(image);
         }
     }
 }

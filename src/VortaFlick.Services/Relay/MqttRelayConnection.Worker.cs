@@ -62,6 +62,10 @@ public sealed partial class MqttRelayConnection
         {
             if (!client.IsConnected)
             {
+                // A connection can be found lost here rather than through its dropped event (a ping
+                // or an announcement out when it went): it is no longer connected either way, so
+                // sends are refused instead of queued for a connection that is gone.
+                connected = false;
                 var wanted = CurrentDesired();
                 var failure = await TryConnectAsync(client, wanted, token).ConfigureAwait(false);
                 if (failure is null)

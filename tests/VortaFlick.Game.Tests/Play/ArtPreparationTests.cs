@@ -19,6 +19,27 @@ public sealed class ArtPreparationTests
     }
 
     [Fact]
+    public void Work_queued_after_a_painting_runs_on_a_worker_once_the_picture_is_painted_and_for_a_painted_one_too()
+    {
+        var unpainted = ArtPreparation.Later(8, 8, () => new ImageData(8, 8));
+        var painted = new ImageData(8, 8);
+        var seen = new System.Collections.Concurrent.ConcurrentDictionary<ImageData, (bool Painted, bool Worker)>();
+        using var done = new CountdownEvent(2);
+        void Then(ImageData image)
+        {
+            seen[image] = (image.IsPainted, Thread.CurrentThread.IsThreadPoolThread);
+            done.Signal();
+        }
+
+        ArtPreparation.Enqueue(unpainted, Then);
+        ArtPreparation.Enqueue(painted, Then);
+
+        Assert.True(done.Wait(TimeSpan.FromMinutes(2)));
+        Assert.Equal((true, true), seen[unpainted]);
+        Assert.Equal((true, true), seen[painted]);
+    }
+
+    [Fact]
     public void Every_medal_is_registered_at_its_size_and_painted_when_asked_for()
     {
         var library = new SpriteLibrary();

@@ -6,7 +6,6 @@ namespace VortaFlick.Server.Tests.Friends;
 /// Two whole games side by side on the game server and its relay: they become friends, stay friends
 /// across a restart of both, and one invites the other into a multiplayer match that starts on both.
 /// </summary>
-[Collection(RelayCollection.Name)]
 public sealed class FriendsMatchTests
 {
     private sealed class Player(string name, string token, string web, string relay) : IDisposable

@@ -9,7 +9,9 @@ namespace VortaFlick.Server.Tests.Relay;
 /// countdowns (a 3 s start, a 10 s room) end before a channel move or an invitation can land: the
 /// match then starts without the relay and its first calls are lost. Paced, the game's clock runs at
 /// most <see cref="Speed"/> times a device's, so the network gets the share of game time it would on
-/// a phone (a slower machine only runs the games slower still, never faster).
+/// a phone (a slower machine only runs the games slower still, never faster). A paced game sleeps
+/// most of its wall time, so the relay test classes run side by side (each class is a collection of
+/// its own, with its own broker on a port of its own); what must not overlap shares a class.
 /// </summary>
 public sealed class GamePace
 {

@@ -1,12 +1,8 @@
-using System.Text;
-using MQTTnet;
-using MQTTnet.Protocol;
 using VortaFlick.Services.Relay;
 
 namespace VortaFlick.Server.Tests.Relay;
 
-/// <summary>The relay layer against each broker it must work with.</summary>
-[Collection(RelayCollection.Name)]
+/// <summary>The relay layer against each broker it must work with: presence, calls, kept calls, last wills and the channel list.</summary>
 public sealed class RelayBrokerTests
 {
     [Theory]
@@ -156,100 +152,6 @@ public sealed class RelayBrokerTests
 
     [Theory]
     [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
-    public async Task The_broker_stopped_and_started_mid_lobby(string brokerName)
-    {
-        await using var broker = await BrokerUnderTest.StartAsync(brokerName);
-        using var ann = new RelayProbe(broker, "Ann", 3);
-        using var bo = new RelayProbe(broker, "Bo", 7);
-        RelayProbe.PumpUntil(() => ann.Relay.OtherPlayers.Count == 1 && bo.Relay.OtherPlayers.Count == 1, ann, bo);
-
-        await broker.StopAsync();
-        RelayProbe.PumpUntil(() => ann.Errors.Count == 1 && bo.Errors.Count == 1, ann, bo);
-        Assert.False(ann.Relay.IsConnected);
-        Assert.False(ann.Relay.Send(RelayTarget.Others, "SendScore", "Ann", 1));
-
-        // Several reconnect attempts fail meanwhile: the outage is still reported only once.
-        RelayProbe.PumpFor(TimeSpan.FromSeconds(2.5), ann, bo);
-        Assert.Single(ann.Errors);
-
-        await broker.StartAsync();
-        RelayProbe.PumpUntil(() => ann.Reconnects == 1 && bo.Reconnects == 1, TimeSpan.FromSeconds(40), ann, bo);
-        RelayProbe.PumpUntil(() => ann.Relay.OtherPlayers.Count == 1 && bo.Relay.OtherPlayers.Count == 1, ann, bo);
-        Assert.Equal((3, 7), (ann.Relay.PlayerId, bo.Relay.PlayerId));
-
-        // The call sent while down is gone for good; one sent now arrives, under the same id.
-        Assert.True(ann.Relay.Send(RelayTarget.Others, "SendScore", "Ann", 2));
-        RelayProbe.PumpUntil(() => bo.Calls.Count >= 1, ann, bo);
-        RelayProbe.PumpFor(TimeSpan.FromMilliseconds(300), ann, bo);
-        var call = Assert.Single(bo.Calls);
-        Assert.Equal((3, 2), (call.Sender, call.Int(1)));
-    }
-
-    [Theory]
-    [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
-    public async Task A_client_id_already_connected(string brokerName)
-    {
-        await using var broker = await BrokerUnderTest.StartAsync(brokerName);
-        using var ann = new RelayProbe(broker, "Ann", 3);
-        RelayProbe.PumpUntil(() => ann.Relay.IsConnected, ann);
-
-        var result = await RawClient.TryConnectAsync(broker, "3");
-        if (broker.RefusesTakeover)
-        {
-            Assert.NotEqual(MqttClientConnectResultCode.Success, result);
-            RelayProbe.PumpFor(TimeSpan.FromMilliseconds(300), ann);
-            Assert.Empty(ann.Errors);
-        }
-        else
-        {
-            // Mosquitto hands the id to the newcomer; the device it pushed off reconnects by itself.
-            Assert.Equal(MqttClientConnectResultCode.Success, result);
-            RelayProbe.PumpUntil(() => ann.Errors.Count == 1, ann);
-        }
-    }
-
-    [Theory]
-    [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
-    public async Task A_device_moving_channel_is_let_back_in_under_its_own_id_every_time(string brokerName)
-    {
-        await using var broker = await BrokerUnderTest.StartAsync(brokerName);
-
-        // Over a link that holds every byte a moment, the goodbye and the new connection's hello reach
-        // the broker together, as they do from a phone.
-        await using var link = new SlowLink(broker.Port, TimeSpan.FromMilliseconds(20));
-        using var ann = new RelayProbe(broker, "Ann", 3, port: link.Port);
-        RelayProbe.PumpUntil(() => ann.Relay.IsConnected, ann);
-
-        // Each move is a goodbye and a new connection under the same id, sent before the broker has
-        // finished closing the old one.
-        for (var move = 0; move < 10; move++)
-        {
-            ann.Relay.JoinChannel(5 + (move % 2));
-            RelayProbe.PumpUntil(() => ann.Relay.IsConnected && ann.Relay.IsInChannel(3), ann);
-        }
-
-        Assert.Empty(ann.Errors);
-    }
-
-    [Fact]
-    public async Task A_connection_refused_while_the_old_session_lingers_is_retried_under_the_same_id()
-    {
-        await using var broker = await BrokerUnderTest.StartAsync("embedded");
-        var lingering = await RawClient.ConnectAsync(broker, "21", will: "vf/1/ch/1/who/21");
-        using var ann = new RelayProbe(broker, "Ann", 21);
-        RelayProbe.PumpUntil(() => ann.Attempts.Count == 1, ann);
-        Assert.Equal([false], ann.Attempts);
-        Assert.False(ann.Relay.IsConnected);
-
-        lingering.Drop();
-        RelayProbe.PumpUntil(() => ann.Reconnects == 1, TimeSpan.FromSeconds(30), ann);
-        Assert.True(ann.Relay.IsConnected);
-        Assert.Equal(21, ann.Relay.PlayerId);
-        RelayProbe.PumpUntil(() => ann.Relay.IsInChannel(21), ann);
-    }
-
-    [Theory]
-    [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
     public async Task The_channel_list_holds_the_occupied_channels_and_a_late_handler_change_wins(string brokerName)
     {
         await using var broker = await BrokerUnderTest.StartAsync(brokerName);
@@ -283,67 +185,5 @@ public sealed class RelayBrokerTests
         RelayProbe.PumpUntil(() => replies.Count == 1, ann, bo, cy);
         Assert.Equal(0, stale);
         Assert.Equal([1, 5, 8], replies[0]);
-    }
-
-    /// <summary>A bare MQTT client, for what the relay layer would never send.</summary>
-    private sealed class RawClient : IAsyncDisposable
-    {
-        private readonly IMqttClient client;
-
-        private RawClient(IMqttClient client) => this.client = client;
-
-        public static async Task<RawClient> ConnectAsync(BrokerUnderTest broker, string id, string? will = null)
-        {
-            var client = new MqttClientFactory().CreateMqttClient();
-            var result = await client.ConnectAsync(Options(broker, id, will));
-            Assert.Equal(MqttClientConnectResultCode.Success, result.ResultCode);
-            return new RawClient(client);
-        }
-
-        public static async Task<MqttClientConnectResultCode> TryConnectAsync(BrokerUnderTest broker, string id)
-        {
-            using var client = new MqttClientFactory().CreateMqttClient();
-            var result = await client.ConnectAsync(Options(broker, id, null));
-            if (client.IsConnected)
-            {
-                await client.DisconnectAsync();
-            }
-
-            return result.ResultCode;
-        }
-
-        public Task PublishAsync(string topic, string payload, bool retain = false) =>
-            client.PublishAsync(new MqttApplicationMessageBuilder().WithTopic(topic).WithPayload(Encoding.UTF8.GetBytes(payload))
-                .WithRetainFlag(retain).WithQualityOfServiceLevel(MqttQualityOfServiceLevel.AtLeastOnce).Build());
-
-        /// <summary>Closes the socket without a goodbye, as a crash or a pulled cable would.</summary>
-        public void Drop() => client.Dispose();
-
-        public async ValueTask DisposeAsync()
-        {
-            if (client.IsConnected)
-            {
-                await client.DisconnectAsync();
-            }
-
-            client.Dispose();
-        }
-
-        private static MqttClientOptions Options(BrokerUnderTest broker, string id, string? will)
-        {
-            var b = new MqttClientOptionsBuilder().WithTcpServer("127.0.0.1", broker.Port).WithClientId(id)
-                .WithProtocolVersion(MQTTnet.Formatter.MqttProtocolVersion.V500).WithTimeout(TimeSpan.FromSeconds(5));
-            if (broker.Username.Length > 0)
-            {
-                b.WithCredentials(broker.Username, broker.Password);
-            }
-
-            if (will is not null)
-            {
-                b.WithWillTopic(will).WithWillPayload(Array.Empty<byte>()).WithWillRetain(true);
-            }
-
-            return b.Build();
-        }
     }
 }

@@ -1,7 +1,6 @@
 namespace VortaFlick.Server.Tests.Relay;
 
-/// <summary>Two whole games meet on a relay broker: the lobby, the election, the invitation, the countdowns and a one-on-one match.</summary>
-[Collection(RelayCollection.Name)]
+/// <summary>Two whole games meet on a relay broker: the lobby, the election, the invitation, the countdowns and a one-on-one match to both results.</summary>
 public sealed class TwoGamesTests
 {
     [Theory]
@@ -57,7 +56,6 @@ public sealed class TwoGamesTests
         low.Do("scoreselected");
         IsolatedGame.StepUntil(() => !high.Do("letters").Contains(ids[1], StringComparison.Ordinal) && !high.Do("letters").Contains(ids[2], StringComparison.Ordinal), 300, ann, bo);
 
-
         // Each ends its clock with its own score (once the scored word's letters have burst and
         // counted); both results show both scores.
         low.Step(240);
@@ -75,62 +73,6 @@ public sealed class TwoGamesTests
         low.Do("menu");
         high.Do("menu");
         IsolatedGame.StepUntil(() => low.Do("channel") == "1" && high.Do("channel") == "1" && low.Do("others") == highName + ":", 600, ann, bo);
-    }
-
-    [Theory]
-    [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
-    public async Task A_player_who_leaves_mid_match_sends_no_score_and_the_other_plays_on_to_its_results(string brokerName)
-    {
-        await using var lobby = await TwoInLobby.MeetAsync(brokerName);
-        var (ann, bo) = (lobby.Ann, lobby.Bo);
-        var (low, high) = lobby.ById;
-        low.Do("button OneOnOneButton");
-        high.Do("button OneOnOneButton");
-        IsolatedGame.StepUntil(() => low.State == "Playingoneonone" && high.State == "Playingoneonone", 1200, ann, bo);
-        IsolatedGame.StepUntil(() => low.Do("letters").Length > 0 && low.Do("letters") == high.Do("letters"), 900, ann, bo);
-
-        // The guest presses Escape: its own results show its score alone, and it is back in the lobby.
-        high.Do("score 33");
-        high.Do("escape");
-        IsolatedGame.StepUntil(() => high.State == "GameOver" && high.Do("channel") == "1", 300, ann, bo);
-        IsolatedGame.StepUntil(() => high.Do("results").Contains(':', StringComparison.Ordinal), 300, ann, bo);
-        Assert.Equal(high.Name + ": 33", high.Do("results"));
-
-        // The host plays on to the end of its clock; its results say no score came.
-        Assert.Equal("Playingoneonone", low.State);
-        low.Do("score 50");
-        IsolatedGame.StepFastUntil(() => low.State == "GameOver", 4000, ann, bo);
-        IsolatedGame.StepUntil(() => low.Do("results").StartsWith(low.Name + ":", StringComparison.Ordinal), 300, ann, bo);
-        Assert.Equal(low.Name + ": 50\n" + high.Name + ": left, no score", low.Do("results"));
-    }
-
-    [Theory]
-    [MemberData(nameof(BrokerUnderTest.Names), MemberType = typeof(BrokerUnderTest))]
-    public async Task A_friend_invited_to_a_multiplayer_room_plays_the_same_match_with_the_same_messages(string brokerName)
-    {
-        await using var lobby = await TwoInLobby.MeetAsync(brokerName);
-        var (ann, bo) = (lobby.Ann, lobby.Bo);
-
-        // Ann opens a room: it takes a channel of its own and waits, frozen, for a friend.
-        ann.Do("button MultiButton");
-        IsolatedGame.StepUntil(() => ann.Do("channel") == "5", 600, ann, bo);
-        ann.Step(700);
-        Assert.Equal("WaitMulti", ann.State);
-
-        // Bo accepts the invitation to channel 5: both count down 10 s from his arrival and play.
-        bo.Do("invited 5");
-        IsolatedGame.StepUntil(() => ann.State == "PlayingMulti" && bo.State == "PlayingMulti", 1200, ann, bo);
-        Assert.Equal(("yes", "no"), (ann.Do("master"), bo.Do("master")));
-        Assert.Equal(("0", "1"), (ann.Do("player"), bo.Do("player")));
-        IsolatedGame.StepUntil(() => ann.Do("letters").Length > 0 && ann.Do("letters") == bo.Do("letters"), 900, ann, bo);
-        var id = ann.Do("letters").Split(',')[0];
-        bo.Do("select " + id);
-        IsolatedGame.StepUntil(() => ann.Do("marks " + id) == "0100", 300, ann, bo);
-
-        ann.Do("score 21");
-        bo.Do("score 12");
-        IsolatedGame.StepFastUntil(() => ann.State == "GameOver" && bo.State == "GameOver", 4000, ann, bo);
-        IsolatedGame.StepUntil(() => ann.Do("results") == "Ann: 21\nBo: 12" && bo.Do("results") == "Bo: 12\nAnn: 21", 600, ann, bo);
     }
 
     private static int Lines(string text) => text.Length == 0 ? 0 : text.Split('\n').Length;

@@ -1,0 +1,294 @@
+using Raylib_cs;
+using VortaFlick.Engine.Rendering;
+
+namespace VortaFlick.Desktop.Rendering;
+
+/// <summary>Uploads ahead of first use: the letter bubbles behind the menu, big cards during a round.</summary>
+internal sealed partial class TextureCache
+{
+    /// <summary>Pictures handed to the painters ahead of their upload at once.</summary>
+    public const int PaintWindow = 24;
+
+    // Pictures uploaded ahead in bands of rows, a few a frame, from this size of texels on.
+    private const int BandedBytes = 1 << 20;
+
+    // A band never has fewer rows than this, so a big picture always moves on.
+    private const int LeastBandRows = 8;
+
+    private readonly List<ImageData> aheadQueue = [];
+    private UploadBudget budget = new(TimeSpan.FromMilliseconds(1));
+    private Partial? partial;
+
+    /// <summary>What uploads ahead of use may spend of each frame, all their work on this thread counted.</summary>
+    public TimeSpan AheadBudget
+    {
+        get => budget.PerFrame;
+        set => budget = new UploadBudget(value);
+    }
+
+    /// <summary>Pictures asked for by <see cref="UploadAhead"/> not uploaded yet (a band-wise upload under way included).</summary>
+    public int AheadPending => aheadQueue.Count + (partial is null ? 0 : 1);
+
+    /// <summary>
+    /// Makes the texels of <paramref name="image"/> ready for its upload ahead of use, with mipmaps as
+    /// <see cref="Prewarm"/> gives them. Pure work on the picture's pixels: called by the art workers
+    /// once they have painted it.
+    /// </summary>
+    public void PrepareAhead(ImageData image) => PrepareAhead(image, AheadMipmaps(image));
+
+    /// <summary>As <see cref="PrepareAhead(ImageData)"/>, with or without <paramref name="mipmaps"/> (a card for <see cref="UploadAhead"/>: without).</summary>
+    public void PrepareAhead(ImageData image, bool mipmaps)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        var texels = UploadTexels.Make(image, mipmaps);
+        if (ready.TryRemove(image.Id, out var old))
+        {
+            old.Dispose();
+        }
+
+        ready[image.Id] = texels;
+
+        // The texels stand for the picture until its upload: a picture that can paint itself again
+        // gives its pixels back now (to the next painting of its size) instead of holding two copies.
+        image.ReleasePixels();
+    }
+
+    /// <summary>
+    /// Uploads <paramref name="pictures"/> not drawn yet, in their order, within <see cref="AheadBudget"/>
+    /// of this frame, so a screen or a bubble shown for the first time finds its texture ready instead of
+    /// stalling its frame. Pictures not painted yet are handed to <paramref name="paintAhead"/> (the art
+    /// workers, who then call <see cref="PrepareAhead(ImageData)"/>) at most <see cref="PaintWindow"/> at
+    /// a time: painting keeps just ahead of the uploads, so painted copies waiting for their upload never
+    /// add up to the whole set. Then pictures asked for by <see cref="UploadAhead"/> go up with what is
+    /// left of the budget. Returns whether anything of <paramref name="pictures"/> was left for later frames.
+    /// </summary>
+    public bool Prewarm(IReadOnlyList<ImageData> pictures, Action<ImageData> paintAhead)
+    {
+        ArgumentNullException.ThrowIfNull(pictures);
+        ArgumentNullException.ThrowIfNull(paintAhead);
+        DropReadyOfUploaded();
+        foreach (var image in ToPaintAhead(pictures, image => entries.ContainsKey(image.Id), handedOut, PaintWindow))
+        {
+            paintAhead(image);
+        }
+
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var left = false;
+        var full = false;
+        foreach (var image in pictures)
+        {
+            if (entries.ContainsKey(image.Id))
+            {
+                continue;
+            }
+
+            left = true;
+            var texels = ready.TryGetValue(image.Id, out var t) ? t : null;
+
+            // A picture the workers are still readying waits for them; one painted by someone else goes up from its pixels.
+            if (full || (texels is null && (!image.IsPainted || handedOut.Contains(image.Id))))
+            {
+                continue;
+            }
+
+            var mipmaps = AheadMipmaps(image);
+            var bytes = texels?.Length ?? UploadTexels.LengthFor(image.Width, image.Height, mipmaps);
+            if (!budget.Fits(bytes, System.Diagnostics.Stopwatch.GetElapsedTime(start)))
+            {
+                full = true;
+                continue;
+            }
+
+            var began = System.Diagnostics.Stopwatch.GetTimestamp();
+            var texture = Upload(image, null, mipmaps, out var bounds);
+            budget.Record(bytes, System.Diagnostics.Stopwatch.GetElapsedTime(began));
+            entries[image.Id] = new Entry(texture, image.Version, frame) { Pinned = true, Mipmapped = mipmaps, Content = bounds };
+            handedOut.Remove(image.Id);
+        }
+
+        if (!full)
+        {
+            ContinueAhead(System.Diagnostics.Stopwatch.GetElapsedTime(start));
+        }
+
+        return left;
+    }
+
+    /// <summary>
+    /// Queues <paramref name="image"/> to be uploaded by <see cref="Prewarm"/> once the workers have made
+    /// its texels ready (the caller hands it to them, with <see cref="PrepareAhead(ImageData, bool)"/> to
+    /// follow the painting). A big picture goes up in bands of rows over several frames. Returns false,
+    /// queuing nothing, for a picture already uploaded as it is or already queued.
+    /// </summary>
+    public bool UploadAhead(ImageData image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        if (Holds(image) || aheadQueue.Contains(image) || partial?.Image == image)
+        {
+            return false;
+        }
+
+        aheadQueue.Add(image);
+        return true;
+    }
+
+    /// <summary>
+    /// The pictures of <paramref name="pictures"/> to hand to the painters now, in order: those neither
+    /// <paramref name="uploaded"/>, painted nor handed out before, while fewer than <paramref name="window"/>
+    /// are painted or being painted and not uploaded yet. Those handed out are added to <paramref name="handedOut"/>.
+    /// </summary>
+    internal static List<ImageData> ToPaintAhead(IReadOnlyList<ImageData> pictures, Func<ImageData, bool> uploaded, HashSet<long> handedOut, int window)
+    {
+        var result = new List<ImageData>();
+        var inFlight = pictures.Count(p => !uploaded(p) && (p.IsPainted || handedOut.Contains(p.Id)));
+        foreach (var image in pictures)
+        {
+            if (inFlight >= window)
+            {
+                break;
+            }
+
+            if (uploaded(image) || image.IsPainted || !handedOut.Add(image.Id))
+            {
+                continue;
+            }
+
+            result.Add(image);
+            inFlight++;
+        }
+
+        return result;
+    }
+
+    /// <summary>Whether <see cref="Prewarm"/> gives a picture mipmaps: pictures painted large are there to be drawn smaller.</summary>
+    private static bool AheadMipmaps(ImageData image) => Math.Max(image.Width, image.Height) >= LargePicture;
+
+    /// <summary>Uploads asked for ahead, within what is left of the frame's budget after <paramref name="spent"/>.</summary>
+    private unsafe void ContinueAhead(TimeSpan spent)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        TimeSpan Spent() => spent + System.Diagnostics.Stopwatch.GetElapsedTime(start);
+        while (partial is not null || aheadQueue.Count > 0)
+        {
+            if (partial is { } p)
+            {
+                var rowBytes = p.Image.Width * 4;
+                var rows = Math.Min(p.Image.Height - p.Rows, budget.PartsThatFit(rowBytes, Spent(), LeastBandRows));
+                var began = System.Diagnostics.Stopwatch.GetTimestamp();
+                UploadRows(p, rows);
+                budget.Record((long)rows * rowBytes, System.Diagnostics.Stopwatch.GetElapsedTime(began));
+                if (p.Rows == p.Image.Height)
+                {
+                    Complete(p);
+                }
+
+                return;
+            }
+
+            var image = aheadQueue[0];
+            if (Holds(image))
+            {
+                // Up already (shown first): nothing to do ahead.
+                aheadQueue.RemoveAt(0);
+                continue;
+            }
+
+            if (!ready.TryGetValue(image.Id, out var texels))
+            {
+                // Still being painted: the next frame looks again.
+                return;
+            }
+
+            var bytes = texels.Length;
+            if (bytes >= BandedBytes && !texels.Mipmapped)
+            {
+                if (!ready.TryRemove(image.Id, out texels))
+                {
+                    return;
+                }
+
+                aheadQueue.RemoveAt(0);
+                var id = Rlgl.LoadTexture(null, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                var texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+                partial = new Partial(image, texels, texture);
+                continue;
+            }
+
+            if (!budget.Fits(bytes, Spent()))
+            {
+                return;
+            }
+
+            aheadQueue.RemoveAt(0);
+            var at = System.Diagnostics.Stopwatch.GetTimestamp();
+            var uploaded = Upload(image, null, texels.Mipmapped, out var bounds);
+            budget.Record(bytes, System.Diagnostics.Stopwatch.GetElapsedTime(at));
+            entries[image.Id] = new Entry(uploaded, image.Version, frame) { Pinned = true, Mipmapped = texels.Mipmapped, Content = bounds };
+        }
+    }
+
+    private static unsafe void UploadRows(Partial p, int rows)
+    {
+        if (rows <= 0)
+        {
+            return;
+        }
+
+        var rowBytes = p.Image.Width * 4;
+        Raylib.UpdateTextureRec(p.Texture, new Rectangle(0, p.Rows, p.Image.Width, rows), p.Texels.Data + ((long)p.Rows * rowBytes));
+
+        p.Rows += rows;
+    }
+
+    /// <summary>The band-wise upload under way, finished now (its picture is about to be drawn).</summary>
+    private void FinishPartial()
+    {
+        if (partial is { } p)
+        {
+            UploadRows(p, p.Image.Height - p.Rows);
+            Complete(p);
+        }
+    }
+
+    private void Complete(Partial p)
+    {
+        partial = null;
+        p.Texels.Dispose();
+        Uploads++;
+        UploadedBytes += p.Image.Width * p.Image.Height * 4;
+        if (p.Texels.Version != p.Image.Version)
+        {
+            // Changed while it went up: drawing it uploads it as it is now.
+            Raylib.UnloadTexture(p.Texture);
+            return;
+        }
+
+        entries[p.Image.Id] = new Entry(p.Texture, p.Image.Version, frame) { Pinned = true, Content = p.Texels.Content };
+        p.Image.ReleasePixels();
+    }
+
+    /// <summary>Texels a worker finished after their picture went up some other way are let go.</summary>
+    private void DropReadyOfUploaded()
+    {
+        foreach (var (id, texels) in ready)
+        {
+            if (entries.TryGetValue(id, out var entry) && entry.Version == texels.Version && ready.TryRemove(id, out _))
+            {
+                texels.Dispose();
+            }
+        }
+    }
+
+    private sealed class Partial(ImageData image, UploadTexels texels, Texture2D texture)
+    {
+        public ImageData Image { get; } = image;
+
+        public UploadTexels Texels { get; } = texels;
+
+        public Texture2D Texture { get; } = texture;
+
+        public int Rows { get; set; }
+    }
+}

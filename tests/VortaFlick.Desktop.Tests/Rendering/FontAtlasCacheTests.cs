@@ -1,0 +1,74 @@
+using VortaFlick.Desktop.Rendering;
+
+namespace VortaFlick.Desktop.Tests.Rendering;
+
+public sealed class FontAtlasCacheTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "vf-fontcache-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Kept_atlases_read_back_in_any_order_as_written_even_after_the_entry_is_replaced()
+    {
+        FontAtlas[] atlases = [Atlas(16, 8, true, 18, 1), Atlas(40, 24, false, 26, 2), Atlas(64, 33, false, 96, 3)];
+        FontAtlasCache.Write(folder, "k1", atlases);
+
+        var kept = FontAtlasCache.TryRead(folder, "k1");
+        Assert.NotNull(kept);
+        using var file = kept.Value.File;
+        var layouts = kept.Value.Atlases;
+        Assert.Equal(atlases.Length, layouts.Length);
+
+        // Another start writing the same entry replaces the file; the open one still reads as it was.
+        FontAtlasCache.Write(folder, "k1", [Atlas(8, 8, false, 50, 9)]);
+        foreach (var a in new[] { 2, 0, 1 })
+        {
+            var (written, layout) = (atlases[a], layouts[a]);
+            Assert.Equal((written.Width, written.Height, written.Mipmapped), (layout.Width, layout.Height, layout.Mipmapped));
+            Assert.Equal(written.Rasters.Select(r => (r.BaseSize, r.Padding)), layout.Rasters.Select(r => (r.BaseSize, r.Padding)));
+            Assert.Equal(written.Rasters.SelectMany(r => r.Glyphs), layout.Rasters.SelectMany(r => r.Glyphs));
+
+            using var texels = FontAtlasCache.ReadTexels(file, layout);
+            Assert.Equal(written.Coverage.SelectMany(c => new[] { c, c }), texels.Bytes.ToArray());
+        }
+    }
+
+    [Fact]
+    public void A_damaged_entry_is_not_taken()
+    {
+        FontAtlasCache.Write(folder, "good", [Atlas(16, 8, true, 18, 1), Atlas(40, 24, false, 26, 2)]);
+        var whole = File.ReadAllBytes(Path.Combine(folder, "good.fontatlas"));
+        var cases = new (string Name, byte[] Bytes)[]
+        {
+            ("one byte short", whole[..^1]),
+            ("cut inside the first atlas's texels", whole[..200]),
+            ("a byte too many", [.. whole, 0]),
+            ("another format", [.. whole[..4], 99, 0, 0, 0, .. whole[8..]]),
+            ("no atlases", [.. whole[..8], 0, 0, 0, 0]),
+            ("empty", []),
+        };
+
+        foreach (var (name, bytes) in cases)
+        {
+            File.WriteAllBytes(Path.Combine(folder, name + ".fontatlas"), bytes);
+            Assert.True(FontAtlasCache.TryRead(folder, name) is null, name);
+        }
+
+        Assert.Null(FontAtlasCache.TryRead(folder, "missing"));
+        Assert.Null(FontAtlasCache.TryRead(null, "good"));
+    }
+
+    // An atlas whose coverage and glyph rectangles are patterns of their own.
+    private static FontAtlas Atlas(int width, int height, bool mipmapped, int size, int seed)
+    {
+        var coverage = new byte[width * height];
+        for (var i = 0; i < coverage.Length; i++)
+        {
+            coverage[i] = (byte)((i * seed * 7) + seed);
+        }
+
+        var glyphs = Enumerable.Range(0, 5).Select(g => new FontGlyph(65 + g, g, -g, size / 2, g * 3.5f, seed + 0.25f, 3 + g, size / 4f)).ToArray();
+        return new FontAtlas(width, height, coverage, mipmapped, [new FontRaster(size, 2, glyphs)]);
+    }
+}
