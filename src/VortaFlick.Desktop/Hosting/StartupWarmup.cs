@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using VortaFlick.Engine.Scheduling;
@@ -15,7 +14,7 @@ namespace VortaFlick.Desktop.Hosting;
 /// opens (which keeps the main thread waiting on the display for a fifth of a second): reading and
 /// checking the word lists, making the letter bubbles' (not yet painted) pictures and the medal
 /// tables, and the first use of the by-name call compiler, of the JSON reader and writer, of the
-/// record's cipher, of the system's random source (which loads the crypto library), of reading a
+/// record's cipher, of reading a
 /// file line by line and of the HTTP client and its proxy settings, whose code the runtime prepares
 /// only once per process. Nothing here touches the window, the world, the network or any game state;
 /// what it leaves behind is only what later callers would make the same way.
@@ -46,7 +45,6 @@ internal static class StartupWarmup
 
         _ = JsonNode.Parse(buffer.ToArray());
         _ = Rijndael256.DecryptCbc(new byte[32], new byte[32], new byte[32]);
-        _ = RandomNumberGenerator.GetInt32(1, int.MaxValue);
         _ = HttpClient.DefaultProxy;
 
         // The local leaderboard is read line by line in the first frame; the same reader on a small file.

@@ -58,13 +58,13 @@ public sealed partial class RaylibRenderer
         var minification = image.Width * MathF.Abs(uv[1].X - uv[0].X) / MathF.Max(1f, across);
         Rlgl.SetTexture(textures.Get(image, pinned: false, minification).Id);
         Rlgl.Begin(RlQuads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Normal3f(0, 0, 1);
+        RlglVertex.Color4ub(color.R, color.G, color.B, color.A);
+        RlglVertex.Normal3f(0, 0, 1);
         foreach (var i in order)
         {
             var p = ToScreen(transform.TransformPoint(v[i]));
-            Rlgl.TexCoord2f(uv[i].X, 1 - uv[i].Y);
-            Rlgl.Vertex2f(p.X, p.Y);
+            RlglVertex.TexCoord2f(uv[i].X, 1 - uv[i].Y);
+            RlglVertex.Vertex2f(p.X, p.Y);
         }
 
         Rlgl.End();
@@ -158,16 +158,16 @@ public sealed partial class RaylibRenderer
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(RlQuads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Normal3f(0, 0, 1);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(tr.X, tr.Y);
+        RlglVertex.Color4ub(color.R, color.G, color.B, color.A);
+        RlglVertex.Normal3f(0, 0, 1);
+        RlglVertex.TexCoord2f(u0, v0);
+        RlglVertex.Vertex2f(tl.X, tl.Y);
+        RlglVertex.TexCoord2f(u0, v1);
+        RlglVertex.Vertex2f(bl.X, bl.Y);
+        RlglVertex.TexCoord2f(u1, v1);
+        RlglVertex.Vertex2f(br.X, br.Y);
+        RlglVertex.TexCoord2f(u1, v0);
+        RlglVertex.Vertex2f(tr.X, tr.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

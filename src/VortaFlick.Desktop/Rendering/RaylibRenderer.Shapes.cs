@@ -60,8 +60,8 @@ public sealed partial class RaylibRenderer
             {
                 var v = tris[i];
                 var c = Premultiplied.From(v.Color);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+                RlglVertex.Color4ub(c.R, c.G, c.B, c.A);
+                RlglVertex.Vertex2f(v.Position.X, v.Position.Y);
             }
 
             Rlgl.End();
@@ -104,8 +104,8 @@ public sealed partial class RaylibRenderer
                 var colour = (index < colors.Length ? colors[index] : VortaFlick.Engine.Mathematics.Color.White) * mesh.Color;
                 var c = Premultiplied.From(colour);
                 var p = ToScreen(transform.TransformPoint(vertices[index]));
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Rlgl.Vertex2f(p.X, p.Y);
+                RlglVertex.Color4ub(c.R, c.G, c.B, c.A);
+                RlglVertex.Vertex2f(p.X, p.Y);
             }
 
             Rlgl.End();
@@ -208,8 +208,8 @@ public sealed partial class RaylibRenderer
         void Corner(int x, int y)
         {
             var c = merged[(y * (cells + 1)) + x];
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.Vertex2f(x * width / cells, y * height / cells);
+            RlglVertex.Color4ub(c.R, c.G, c.B, c.A);
+            RlglVertex.Vertex2f(x * width / cells, y * height / cells);
         }
     }
 

@@ -63,6 +63,15 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         var drawing = camera is not null && camera.UnitsPerPixel > 0;
         var items = list.Items;
 
+        // Before the window gets its first pixel (see OutlinedText.MakeDue), blended as on the window.
+        if (outlined.AnyDue)
+        {
+            Rlgl.DisableBackfaceCulling();
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            outlined.MakeDue(OutlineOffsets);
+            Raylib.EndBlendMode();
+        }
+
         // An opaque backdrop over the whole window hides the clear colour: filling the window once
         // instead of twice is a good part of a software-rendered frame at full HD.
         var backdrop = drawing && MergedBackdropFirst(items);

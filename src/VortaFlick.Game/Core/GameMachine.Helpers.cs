@@ -1,7 +1,7 @@
-using System.Security.Cryptography;
 using VortaFlick.Engine.Diagnostics;
 using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Timing;
+using VortaFlick.Services.Cipher;
 
 namespace VortaFlick.Game.Core;
 
@@ -55,7 +55,7 @@ public static partial class GameMachine
     private static string RandomChars(int count)
     {
         Span<byte> bytes = stackalloc byte[count];
-        RandomNumberGenerator.Fill(bytes);
+        SecureRandom.Fill(bytes);
         var chars = new char[count];
         for (var i = 0; i < count; i++)
         {

@@ -1,10 +1,10 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using VortaFlick.Engine.Diagnostics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
 using VortaFlick.Game.Core;
 using VortaFlick.Game.Screens;
+using VortaFlick.Services.Cipher;
 using VortaFlick.Services.Share;
 using VortaFlick.Services.Web;
 
@@ -114,7 +114,7 @@ public sealed class myFacebookManager : Behaviour
 
         a = caption;
         b = description;
-        storefilename = RandomNumberGenerator.GetString("abcdefghijklmnopqrstuvwxyz0123456789", 8);
+        storefilename = SecureRandom.GetString("abcdefghijklmnopqrstuvwxyz0123456789", 8);
         var form = new UploadForm(World.Clock.FrameCount, storefilename + ".jpg", JpegEncoder.Encode(picture));
 
         // The post uses this upload's own values, whatever later shares store in the fields.

@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using VortaFlick.Services.Cipher;
 
 namespace VortaFlick.Services.Relay;
 
@@ -6,5 +6,5 @@ namespace VortaFlick.Services.Relay;
 public static class RelayId
 {
     /// <summary>A fresh id; the election compares ids, so a guessable or repeating one would let a device rig it.</summary>
-    public static int Draw() => RandomNumberGenerator.GetInt32(1, int.MaxValue);
+    public static int Draw() => SecureRandom.GetInt32(1, int.MaxValue);
 }

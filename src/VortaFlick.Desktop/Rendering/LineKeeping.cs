@@ -1,0 +1,139 @@
+namespace VortaFlick.Desktop.Rendering;
+
+/// <summary>
+/// Which drawn lines are kept as pictures of their own, and when they are made. A line is worth keeping
+/// once it has looked the same for <c>steadyFrames</c> frames running (while it animates it is drawn
+/// directly: a fade that steps every other frame would otherwise be kept anew at every step); it then
+/// waits in <see cref="Due"/> until the start of the next frame, when the window has nothing drawn yet:
+/// making it mid-frame would have the software renderer finish the half-drawn window first. Lines not
+/// shown for <c>unusedFrames</c> frames are forgotten and their pictures given back.
+/// </summary>
+internal sealed class LineKeeping<TKey, TKept>(int steadyFrames, int unusedFrames)
+    where TKey : notnull
+    where TKept : struct
+{
+    private readonly Dictionary<TKey, Entry> entries = [];
+    private readonly List<TKey> due = [];
+    private readonly List<TKey> stale = [];
+    private readonly List<TKey> making = [];
+    private long frame;
+
+    /// <summary>Lines seen the steady number of frames running and not kept yet, in the order they became due.</summary>
+    public IReadOnlyList<TKey> Due => due;
+
+    /// <summary>Lines kept now.</summary>
+    public int KeptCount => entries.Values.Count(e => e.Kept is not null);
+
+    /// <summary>Records that <paramref name="key"/> is drawn this frame; gives its kept picture when it has one.</summary>
+    public bool Seen(TKey key, out TKept kept)
+    {
+        if (!entries.TryGetValue(key, out var entry))
+        {
+            entry = new Entry();
+            entries[key] = entry;
+        }
+
+        if (entry.LastSeen != frame)
+        {
+            entry.Runs = entry.LastSeen == frame - 1 ? entry.Runs + 1 : 1;
+            entry.LastSeen = frame;
+        }
+
+        if (entry.Kept is { } picture)
+        {
+            kept = picture;
+            return true;
+        }
+
+        if (entry.Runs >= steadyFrames && !entry.Queued)
+        {
+            entry.Queued = true;
+            due.Add(key);
+        }
+
+        kept = default;
+        return false;
+    }
+
+    /// <summary>
+    /// Makes the due lines' pictures, all in one call of <paramref name="make"/> (which gives one picture
+    /// per line asked for, in order, or null where one cannot be made: that line stays drawn directly and
+    /// is not tried again while it is remembered).
+    /// </summary>
+    public void MakeDue(Func<IReadOnlyList<TKey>, IReadOnlyList<TKept?>> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+
+        // Forgotten meanwhile (not shown for long): nothing to make.
+        making.Clear();
+        making.AddRange(due.Where(key => entries.TryGetValue(key, out var entry) && entry.Kept is null));
+        due.Clear();
+        if (making.Count == 0)
+        {
+            return;
+        }
+
+        var made = make(making);
+        if (made.Count != making.Count)
+        {
+            throw new InvalidOperationException($"{made.Count} pictures made for {making.Count} lines");
+        }
+
+        for (var i = 0; i < making.Count; i++)
+        {
+            entries[making[i]].Kept = made[i];
+        }
+    }
+
+    /// <summary>Ends a drawn frame; forgets lines not shown for a while, handing their pictures to <paramref name="release"/>.</summary>
+    public void EndFrame(Action<TKept> release)
+    {
+        ArgumentNullException.ThrowIfNull(release);
+        frame++;
+        if (frame % 60 != 0)
+        {
+            return;
+        }
+
+        stale.Clear();
+        foreach (var (key, entry) in entries)
+        {
+            if (frame - entry.LastSeen > unusedFrames)
+            {
+                stale.Add(key);
+            }
+        }
+
+        foreach (var key in stale)
+        {
+            if (entries.Remove(key, out var entry) && entry.Kept is { } picture)
+            {
+                release(picture);
+            }
+        }
+    }
+
+    /// <summary>Forgets every line, handing each kept picture to <paramref name="release"/>.</summary>
+    public void Clear(Action<TKept> release)
+    {
+        ArgumentNullException.ThrowIfNull(release);
+        foreach (var entry in entries.Values)
+        {
+            if (entry.Kept is { } picture)
+            {
+                release(picture);
+            }
+        }
+
+        entries.Clear();
+        due.Clear();
+    }
+
+    private sealed class Entry
+    {
+        public TKept? Kept;
+        public int Runs;
+        public bool Queued;
+        public long LastSeen = long.MinValue / 2;
+    }
+}
