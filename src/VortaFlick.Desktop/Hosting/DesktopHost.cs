@@ -166,6 +166,7 @@ public sealed class DesktopHost
 
             Raylib.EndDrawing();
             times.Add((wall.Elapsed.TotalSeconds - frameStart) * 1000, elapsed * 1000);
+            renderer.BetweenFrames();
             pacer.Wait();
             if (drawn is 1 or InteractiveFrame)
             {
