@@ -32,8 +32,12 @@ public static class Program
 
         using var logging = GameLogging.StartAside(settings);
         Log.Info($"start: data folder {settings.DataFolder}");
+
+        // The relay (its library, sockets and worker) is not needed by the first screen: it starts after.
+        var firstScreen = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var context = new GameContext(settings)
         {
+            FirstScreenUp = firstScreen.Task,
             OpenAddress = SystemBrowser.Open,
             PictureDecoder = Rendering.PictureDecoder.Decode,
             AudioDecoder = Audio.Mp3Decoder.Decode,
@@ -47,6 +51,7 @@ public static class Program
         Rendering.FontSet.ReadAhead(options.FontPath, options.CacheFolder);
 
         var host = new DesktopHost(options);
+        host.FirstScreenUp += () => firstScreen.TrySetResult();
         try
         {
             return host.Run(world =>

@@ -35,6 +35,9 @@ public sealed class DesktopHost
         this.options = options ?? throw new ArgumentNullException(nameof(options));
     }
 
+    /// <summary>Raised once, on the window's thread, when the first interactive frame has been shown.</summary>
+    public event Action? FirstScreenUp;
+
     /// <summary>The one line a start without any display leaves.</summary>
     public const string NoDisplay = "window: no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); bash scripts/run-game.sh starts a virtual one";
 
@@ -163,6 +166,7 @@ public sealed class DesktopHost
 
             Raylib.EndDrawing();
             times.Add((wall.Elapsed.TotalSeconds - frameStart) * 1000, elapsed * 1000);
+            renderer.BetweenFrames();
             pacer.Wait();
             if (drawn is 1 or InteractiveFrame)
             {
@@ -173,6 +177,11 @@ public sealed class DesktopHost
             if (drawn == 1)
             {
                 MemoryTrim.Now("the first frame");
+            }
+            else if (drawn == InteractiveFrame && !finished)
+            {
+                // A window closing on this frame (a counted run) has nothing to start.
+                FirstScreenUp?.Invoke();
             }
 
             if (finished)

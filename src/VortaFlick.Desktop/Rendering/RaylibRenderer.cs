@@ -137,6 +137,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private long prewarmFrame;
     private long nextPrewarm;
     private bool prewarmed;
+    private bool trimDue;
 
     private void PrewarmTextures(World world)
     {
@@ -154,6 +155,20 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         {
             prewarmed = true;
             VortaFlick.Game.Art.PixelPool.Clear();
+            trimDue = true;
+        }
+    }
+
+    /// <summary>
+    /// Work due between frames, called by the host after a frame is presented and before it waits for
+    /// the next: the full collection once the letter bubbles are up (10-20 ms) runs in the time the
+    /// frame leaves idle instead of inside a frame's work.
+    /// </summary>
+    public void BetweenFrames()
+    {
+        if (trimDue)
+        {
+            trimDue = false;
             Hosting.MemoryTrim.Now("the letter bubbles' upload");
         }
     }

@@ -274,7 +274,8 @@ internal sealed partial class TextureCache
     {
         foreach (var (id, texels) in ready)
         {
-            if (entries.TryGetValue(id, out var entry) && entry.Version == texels.Version && ready.TryRemove(id, out _))
+            // (Levels made for a texture that has none yet are what it waits for.)
+            if (entries.TryGetValue(id, out var entry) && entry.Version == texels.Version && (entry.Mipmapped || !texels.Mipmapped) && ready.TryRemove(id, out _))
             {
                 texels.Dispose();
             }

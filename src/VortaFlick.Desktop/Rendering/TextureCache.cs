@@ -61,6 +61,17 @@ internal sealed partial class TextureCache : IDisposable
             entry = new Entry(texture, image.Version, frame) { Pinned = pinned, Mipmapped = mipmaps, Content = bounds };
             entries[image.Id] = entry;
         }
+        else if (entry.Version == image.Version && mipmaps && !entry.Mipmapped && !image.IsPainted && !ReadyWithMipmaps(image))
+        {
+            // Only the mipmaps are missing, and the picture gave its pixels back: rather than painting it
+            // again in this frame, the workers paint it and make its levels while its texture, sharp
+            // enough, shows a few frames more.
+            if (!entry.Upgrading)
+            {
+                entry.Upgrading = true;
+                VortaFlick.Game.Art.ArtPreparation.Enqueue(image, painted => PrepareAhead(painted, mipmaps: true));
+            }
+        }
         else if (entry.Version != image.Version || (mipmaps && !entry.Mipmapped))
         {
             // Changed, or now drawn well below its size: up again (with mipmaps from then on if it ever needed them).
@@ -68,6 +79,7 @@ internal sealed partial class TextureCache : IDisposable
             entry.Texture = Upload(image, entry.Texture, entry.Mipmapped, out var bounds);
             entry.Content = bounds;
             entry.Version = image.Version;
+            entry.Upgrading = false;
         }
 
         entry.LastUsed = frame;
@@ -154,6 +166,8 @@ internal sealed partial class TextureCache : IDisposable
         return texture;
     }
 
+    private bool ReadyWithMipmaps(ImageData image) => ready.TryGetValue(image.Id, out var texels) && texels.Mipmapped && texels.Version == image.Version;
+
     /// <summary>The texels the workers made ready for <paramref name="image"/>, if they are for it as it is now.</summary>
     private UploadTexels? TakeReady(ImageData image, bool mipmaps)
     {
@@ -182,6 +196,9 @@ internal sealed partial class TextureCache : IDisposable
         public bool Pinned { get; set; }
 
         public bool Mipmapped { get; set; }
+
+        /// <summary>Handed to the workers for its mipmaps.</summary>
+        public bool Upgrading { get; set; }
 
         public TexelBounds Content { get; set; }
     }

@@ -13,18 +13,25 @@ internal sealed class UploadBudget(TimeSpan perFrame)
     private const double StartFixedMs = 0.06;
     private const double StartMsPerMiB = 1.0;
 
-    // How far one measurement moves the estimate; and how far from the start it may go.
+    // Uploads below this size mostly cost their fixed part and teach that; larger ones teach the part per byte.
+    private const long Large = 128 * 1024;
+
+    // How far one measurement moves an estimate; and how far from the start it may go.
     private const double Follow = 0.25;
     private const double MinScale = 0.25;
     private const double MaxScale = 16;
 
-    private double scale = 1;
+    private double fixedScale = 1;
+    private double byteScale = 1;
 
     public TimeSpan PerFrame { get; } = perFrame;
 
+    private double FixedMs => StartFixedMs * fixedScale;
+
+    private double MsPerByte => StartMsPerMiB * byteScale / (1024.0 * 1024.0);
+
     /// <summary>What uploading <paramref name="bytes"/> is expected to take now.</summary>
-    public TimeSpan Estimate(long bytes) =>
-        TimeSpan.FromMilliseconds(scale * (StartFixedMs + (StartMsPerMiB * bytes / (1024.0 * 1024.0))));
+    public TimeSpan Estimate(long bytes) => TimeSpan.FromMilliseconds(FixedMs + (MsPerByte * bytes));
 
     /// <summary>Whether an upload of <paramref name="bytes"/> still fits a frame that has spent <paramref name="spent"/> on uploads.</summary>
     public bool Fits(long bytes, TimeSpan spent) => spent + Estimate(bytes) <= PerFrame;
@@ -37,16 +44,25 @@ internal sealed class UploadBudget(TimeSpan perFrame)
     public int PartsThatFit(long bytesPerPart, TimeSpan spent, int least)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(bytesPerPart);
-        var left = (PerFrame - spent).TotalMilliseconds / scale;
-        var parts = (int)Math.Floor((left - StartFixedMs) / (StartMsPerMiB * bytesPerPart / (1024.0 * 1024.0)));
+        var left = (PerFrame - spent).TotalMilliseconds - FixedMs;
+        var parts = left <= 0 ? 0 : (int)Math.Min(int.MaxValue, Math.Floor(left / (MsPerByte * bytesPerPart)));
         return Math.Max(least, parts);
     }
 
     /// <summary>Tells the estimate that uploading <paramref name="bytes"/> took <paramref name="took"/>.</summary>
     public void Record(long bytes, TimeSpan took)
     {
-        var expected = StartFixedMs + (StartMsPerMiB * bytes / (1024.0 * 1024.0));
-        var measured = Math.Clamp(took.TotalMilliseconds / expected, MinScale, MaxScale);
-        scale += Follow * (measured - scale);
+        var ms = took.TotalMilliseconds;
+        if (bytes < Large)
+        {
+            // What is left after the bytes' expected share is the fixed part.
+            var measured = Math.Clamp((ms - (MsPerByte * bytes)) / StartFixedMs, MinScale, MaxScale);
+            fixedScale += Follow * (measured - fixedScale);
+        }
+        else
+        {
+            var measured = Math.Clamp((ms - FixedMs) / (StartMsPerMiB * bytes / (1024.0 * 1024.0)), MinScale, MaxScale);
+            byteScale += Follow * (measured - byteScale);
+        }
     }
 }

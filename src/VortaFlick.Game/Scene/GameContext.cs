@@ -25,6 +25,12 @@ public sealed class GameContext(GameSettings settings)
     /// <summary>The game-server client of the friends screen, the mailbox and the score list, when the host brings its own.</summary>
     public Online.IFriendsServer? FriendsServer { get; init; }
 
+    /// <summary>
+    /// Completes once the host's window shows its first screen ready for the player; what that screen
+    /// does not need (the relay connection) starts after it. Null: everything starts at once.
+    /// </summary>
+    public Task? FirstScreenUp { get; init; }
+
     /// <summary>Decodes a downloaded recording (MP3) into a clip, or null when it is not one; the desktop host supplies it.</summary>
     public Func<byte[], Engine.Audio.AudioClip?>? AudioDecoder { get; init; }
 }

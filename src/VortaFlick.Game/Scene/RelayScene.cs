@@ -61,7 +61,7 @@ public static partial class RelayScene
         }
 
         var settings = RelaySettings.FromAddress(address, context.Settings.Get(UsernameSetting, string.Empty), context.Settings.Get(PasswordSetting, string.Empty));
-        return new MqttRelayConnection(settings, world.Post);
+        return new MqttRelayConnection(settings, world.Post) { StartAfter = context.FirstScreenUp };
     }
 
     // The greeting and the debug line sit on the main menu panel, so they come and go with it.

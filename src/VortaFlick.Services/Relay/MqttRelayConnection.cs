@@ -61,6 +61,12 @@ public sealed partial class MqttRelayConnection : IRelayConnection
 
     public int PlayerId { get; }
 
+    /// <summary>
+    /// What the worker waits for before it first connects, when set: a host whose first screen does not
+    /// need the relay brings its library and sockets in only once that screen is up.
+    /// </summary>
+    public Task? StartAfter { get; init; }
+
     public bool IsConnected => connected;
 
     public int Channel { get; private set; }
@@ -100,7 +106,7 @@ public sealed partial class MqttRelayConnection : IRelayConnection
     {
         if (worker is null)
         {
-            worker = Task.Run(RunAsync);
+            worker = StartAfter is { } gate ? Task.Run(() => RunAfterAsync(gate)) : Task.Run(RunAsync);
         }
     }
 
@@ -170,6 +176,21 @@ public sealed partial class MqttRelayConnection : IRelayConnection
         // server's reply would be; the handler is looked up when the reply is delivered, so one
         // replaced or removed meanwhile never sees it.
         post(() => channelListHandler?.Invoke(ChannelListReply, new BinaryReader(new MemoryStream(view.ChannelList()))));
+
+    private async Task RunAfterAsync(Task gate)
+    {
+        try
+        {
+            await gate.WaitAsync(stop.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            // Closed before it ever started: nothing to say goodbye to.
+            return;
+        }
+
+        await RunAsync().ConfigureAwait(false);
+    }
 
     public void Dispose()
     {

@@ -62,6 +62,34 @@ public sealed class UploadAheadTests
     }
 
     [Fact]
+    public void Small_uploads_teach_the_fixed_cost_and_big_ones_the_cost_per_byte_each_leaving_the_other_alone()
+    {
+        var budget = new UploadBudget(Frame);
+        const long Small = 16 * 1024;
+        const long Big = 4L * 1024 * 1024;
+        var small = budget.Estimate(Small);
+        var big = budget.Estimate(Big);
+
+        // Big uploads three times slower than expected (a card's bands): the small estimate stays.
+        for (var i = 0; i < 30; i++)
+        {
+            budget.Record(Big, big * 3);
+        }
+
+        Assert.InRange(budget.Estimate(Big).TotalMilliseconds, big.TotalMilliseconds * 2.8, big.TotalMilliseconds * 3.05);
+        Assert.InRange(budget.Estimate(Small).TotalMilliseconds, small.TotalMilliseconds * 0.95, small.TotalMilliseconds * 1.5);
+
+        // Small uploads far cheaper than expected (bubbles) do not make the next band bigger.
+        var rows = budget.PartsThatFit(4800, TimeSpan.Zero, least: 8);
+        for (var i = 0; i < 30; i++)
+        {
+            budget.Record(Small, small / 4);
+        }
+
+        Assert.InRange(budget.PartsThatFit(4800, TimeSpan.Zero, least: 8), rows, rows * 1.1);
+    }
+
+    [Fact]
     public void A_big_picture_goes_up_in_bands_sized_to_what_is_left_of_the_frame_and_always_moves_on()
     {
         var budget = new UploadBudget(Frame);

@@ -11,10 +11,13 @@ public sealed class RelayProbe : IDisposable
 {
     private readonly ConcurrentQueue<Action> inbox = new();
 
-    /// <summary>A client of <paramref name="broker"/>, reaching it on <paramref name="port"/> instead when given (a <see cref="SlowLink"/>).</summary>
-    public RelayProbe(BrokerUnderTest broker, string name, int? id = null, int channel = 1, int? port = null)
+    /// <summary>
+    /// A client of <paramref name="broker"/>, reaching it on <paramref name="port"/> instead when given (a
+    /// <see cref="SlowLink"/>), and first waiting for <paramref name="startAfter"/> when given.
+    /// </summary>
+    public RelayProbe(BrokerUnderTest broker, string name, int? id = null, int channel = 1, int? port = null, Task? startAfter = null)
     {
-        Relay = new MqttRelayConnection(broker.Settings with { Port = port ?? broker.Port }, inbox.Enqueue, id);
+        Relay = new MqttRelayConnection(broker.Settings with { Port = port ?? broker.Port }, inbox.Enqueue, id) { StartAfter = startAfter };
         Relay.CallReceived += c => Calls.Add(c);
         Relay.NetworkError += e => Errors.Add(e);
         Relay.ConnectAttemptEnded += (ok, text) => Attempts.Add(ok);
