@@ -56,18 +56,40 @@ internal sealed class LineKeeping<TKey, TKept>(int steadyFrames, int unusedFrame
     }
 
     /// <summary>
-    /// Makes the due lines' pictures, all in one call of <paramref name="make"/> (which gives one picture
-    /// per line asked for, in order, or null where one cannot be made: that line stays drawn directly and
-    /// is not tried again while it is remembered).
+    /// Makes due lines' pictures, in the order they became due, all in one call of <paramref name="make"/>
+    /// (which gives one picture per line asked for, in order, or null where one cannot be made: that
+    /// line stays drawn directly and is not tried again while it is remembered). Lines are taken while
+    /// their <paramref name="cost"/> adds up to at most <paramref name="budget"/> (the first always);
+    /// the rest wait for the next frame, so many lines held still at once do not make one slow frame.
     /// </summary>
-    public void MakeDue(Func<IReadOnlyList<TKey>, IReadOnlyList<TKept?>> make)
+    public void MakeDue(Func<TKey, int> cost, int budget, Func<IReadOnlyList<TKey>, IReadOnlyList<TKept?>> make)
     {
+        ArgumentNullException.ThrowIfNull(cost);
         ArgumentNullException.ThrowIfNull(make);
-
-        // Forgotten meanwhile (not shown for long): nothing to make.
         making.Clear();
-        making.AddRange(due.Where(key => entries.TryGetValue(key, out var entry) && entry.Kept is null));
-        due.Clear();
+        var spent = 0;
+        var taken = 0;
+        for (; taken < due.Count; taken++)
+        {
+            var key = due[taken];
+
+            // Forgotten meanwhile (not shown for long): nothing to make.
+            if (!entries.TryGetValue(key, out var entry) || entry.Kept is not null)
+            {
+                continue;
+            }
+
+            var price = cost(key);
+            if (making.Count > 0 && spent + price > budget)
+            {
+                break;
+            }
+
+            spent += price;
+            making.Add(key);
+        }
+
+        due.RemoveRange(0, taken);
         if (making.Count == 0)
         {
             return;

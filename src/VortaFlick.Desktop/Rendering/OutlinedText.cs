@@ -54,7 +54,7 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
     public void MakeDue(ReadOnlySpan<Vector2> offsets)
     {
         var passes = offsets.ToArray();
-        lines.MakeDue(keys => RenderAll(keys, passes));
+        lines.MakeDue(key => SlotFor(key, 0, 0) is var slot ? slot.Width * slot.Height : 0, TexelsPerFrame, keys => RenderAll(keys, passes));
     }
 
     /// <summary>Called once per drawn frame; lets go of lines no longer shown.</summary>
@@ -117,6 +117,10 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
 
         return made;
     }
+
+    // Texels of lines made in one frame (the first line always goes): the popup's five lines, held
+    // still at once, took 4-10 ms made together; about a third of that in a frame is not noticed.
+    private const int TexelsPerFrame = 24_000;
 
     // The largest render texture side asked for.
     private const int MaxSide = 4096;

@@ -75,10 +75,28 @@ public sealed class LineKeepingTests
     }
 
     [Fact]
+    public void Lines_made_in_one_frame_stay_within_the_budget_and_the_rest_follow_in_order()
+    {
+        DrawFrames(Steady, "Time is up!", "Watch video", "No thanks", "2 EXTENDS LEFT");
+
+        // Costs are the lines' lengths: 11 + 11 fit in 25, the third would not.
+        MakeDue(budget: 25);
+        Assert.Equal([["Time is up!", "Watch video"]], asked);
+        Assert.Equal(["No thanks", "2 EXTENDS LEFT"], keeping.Due);
+
+        // A line dearer than the whole budget still goes, alone, when it is first in line.
+        MakeDue(budget: 5);
+        MakeDue(budget: 5);
+        Assert.Equal([["Time is up!", "Watch video"], ["No thanks"], ["2 EXTENDS LEFT"]], asked);
+        Assert.Empty(keeping.Due);
+        Assert.Equal(4, keeping.KeptCount);
+    }
+
+    [Fact]
     public void A_line_that_could_not_be_made_is_drawn_directly_and_not_tried_every_frame()
     {
         DrawFrames(Steady, "far too wide");
-        keeping.MakeDue(keys => keys.Select(_ => (int?)null).ToArray());
+        keeping.MakeDue(_ => 1, int.MaxValue, keys => keys.Select(_ => (int?)null).ToArray());
 
         DrawFrames(Steady * 3, "far too wide");
         Assert.False(keeping.Seen("far too wide", out _));
@@ -123,7 +141,7 @@ public sealed class LineKeepingTests
     {
         DrawFrames(Steady, "A", "B");
 
-        Assert.Throws<InvalidOperationException>(() => keeping.MakeDue(_ => [7]));
+        Assert.Throws<InvalidOperationException>(() => keeping.MakeDue(_ => 1, int.MaxValue, _ => [7]));
     }
 
     private void DrawFrames(int count, params string[] lines)
@@ -141,7 +159,7 @@ public sealed class LineKeepingTests
 
     private void EndFrame() => keeping.EndFrame(p => released.Add(p.ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
-    private void MakeDue() => keeping.MakeDue(keys =>
+    private void MakeDue(int budget = int.MaxValue) => keeping.MakeDue(key => key.Length, budget, keys =>
     {
         asked.Add([.. keys]);
         return keys.Select(_ => (int?)nextPicture++).ToArray();
