@@ -166,7 +166,7 @@ public sealed class DesktopHost
 
             Raylib.EndDrawing();
             times.Add((wall.Elapsed.TotalSeconds - frameStart) * 1000, elapsed * 1000);
-            renderer.BetweenFrames();
+            renderer.BetweenFrames(TimeSpan.FromSeconds(1.0 / FrameClock.FramesPerSecond) - TimeSpan.FromMilliseconds(times.Last));
             pacer.Wait();
             if (drawn is 1 or InteractiveFrame)
             {
