@@ -178,8 +178,9 @@ public sealed class DesktopHost
             {
                 MemoryTrim.Now("the first frame");
             }
-            else if (drawn == InteractiveFrame)
+            else if (drawn == InteractiveFrame && !finished)
             {
+                // A window closing on this frame (a counted run) has nothing to start.
                 FirstScreenUp?.Invoke();
             }
 

@@ -82,18 +82,18 @@ internal sealed partial class FontSet : ITextMeasurer, IDisposable
             var read = TakeAhead(path, cacheFolder) ?? Read(path, cacheFolder);
             FontSet? set = null;
             string? how = null;
-            (int Width, int Height, FontRaster[] Rasters)[] layouts = [];
+            KeptAtlas[] layouts = [];
             if (read.Atlases is { } keptAtlases)
             {
                 // Nothing goes up yet: each atlas is read and uploaded when text is first drawn from it.
-                layouts = [.. keptAtlases.Select(a => (a.Width, a.Height, a.Rasters))];
-                set = Create(layouts, keptAtlases, read.File, path);
+                layouts = keptAtlases;
+                set = Create(layouts, (KeptAtlas?[])keptAtlases.Clone(), read.File, path);
                 how = "kept";
             }
             else if (Rasterise(path, UiCodepoints.All) is { } atlases)
             {
                 FontAtlasCache.Write(cacheFolder, read.Key, atlases);
-                layouts = [.. atlases.Select(a => (a.Width, a.Height, a.Rasters))];
+                layouts = [.. atlases.Select(a => new KeptAtlas(a.Width, a.Height, a.Mipmapped, a.Rasters, -1))];
                 set = Create(layouts, new KeptAtlas?[atlases.Length], null, path);
                 for (var a = 0; a < atlases.Length; a++)
                 {
@@ -105,8 +105,14 @@ internal sealed partial class FontSet : ITextMeasurer, IDisposable
 
             if (set is not null)
             {
+                var texels = 0L;
+                foreach (var atlas in layouts)
+                {
+                    texels += (long)atlas.Width * atlas.Height;
+                }
+
                 Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"font: {path} ({set.fonts[0].GlyphCount} characters at {string.Join('/', RasterSizes)} px in {layouts.Length} atlases of {layouts.Sum(a => (long)a.Width * a.Height) / 1048576.0:0.0} M texels, {how}, {watch.Elapsed.TotalMilliseconds:0} ms)"));
+                    $"font: {path} ({set.fonts[0].GlyphCount} characters at {string.Join('/', RasterSizes)} px in {layouts.Length} atlases of {texels / 1048576.0:0.0} M texels, {how}, {watch.Elapsed.TotalMilliseconds:0} ms)"));
                 return set;
             }
 
@@ -224,9 +230,18 @@ internal sealed partial class FontSet : ITextMeasurer, IDisposable
     /// atlas goes up, a font carries the 1x1 default texture, which is enough to measure with. No glyph
     /// images are kept: drawing needs only the rectangles and metrics.
     /// </summary>
-    private static unsafe FontSet Create((int Width, int Height, FontRaster[] Rasters)[] atlases, KeptAtlas?[] waiting, FileStream? kept, string source)
+    private static unsafe FontSet Create(KeptAtlas[] atlases, KeptAtlas?[] waiting, FileStream? kept, string source)
     {
-        var made = new List<(Font Font, int Atlas)>();
+        // Plain arrays, not lists or queries of Raylib's structs: those would be compiled at run time, in the start's path.
+        var count = 0;
+        foreach (var atlas in atlases)
+        {
+            count += atlas.Rasters.Length;
+        }
+
+        var fonts = new Font[count];
+        var atlasOf = new int[count];
+        var made = 0;
         for (var a = 0; a < atlases.Length; a++)
         {
             var placeholder = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = atlases[a].Width, Height = atlases[a].Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
@@ -244,12 +259,21 @@ internal sealed partial class FontSet : ITextMeasurer, IDisposable
                     glyphs[g] = new GlyphInfo { Value = glyph.Value, OffsetX = glyph.OffsetX, OffsetY = glyph.OffsetY, AdvanceX = glyph.AdvanceX };
                 }
 
-                made.Add((new Font { BaseSize = raster.BaseSize, GlyphCount = glyphCount, GlyphPadding = raster.Padding, Texture = placeholder, Recs = recs, Glyphs = glyphs }, a));
+                // Kept smallest first (a handful of sizes: an insertion does).
+                var font = new Font { BaseSize = raster.BaseSize, GlyphCount = glyphCount, GlyphPadding = raster.Padding, Texture = placeholder, Recs = recs, Glyphs = glyphs };
+                var at = made++;
+                for (; at > 0 && fonts[at - 1].BaseSize > font.BaseSize; at--)
+                {
+                    fonts[at] = fonts[at - 1];
+                    atlasOf[at] = atlasOf[at - 1];
+                }
+
+                fonts[at] = font;
+                atlasOf[at] = a;
             }
         }
 
-        made.Sort((x, y) => x.Font.BaseSize.CompareTo(y.Font.BaseSize));
-        return new FontSet([.. made.Select(m => m.Font)], [.. made.Select(m => m.Atlas)], waiting, kept, isFallback: false, source);
+        return new FontSet(fonts, atlasOf, waiting, kept, isFallback: false, source);
     }
 
     /// <summary>

@@ -56,11 +56,22 @@ public sealed partial class RaylibRenderer
             Rlgl.CheckRenderBatchLimit(count);
             Rlgl.SetTexture(0);
             Rlgl.Begin(RlTriangles);
+
+            // Neighbouring corners mostly share a colour (a stroke's core, its fading edges): the batch
+            // keeps the colour last set, so it is converted and sent only when it changes.
+            var last = tris[start].Color;
+            var c = Premultiplied.From(last);
+            RlglVertex.Color4ub(c.R, c.G, c.B, c.A);
             for (var i = start; i < start + count; i++)
             {
                 var v = tris[i];
-                var c = Premultiplied.From(v.Color);
-                RlglVertex.Color4ub(c.R, c.G, c.B, c.A);
+                if (v.Color != last)
+                {
+                    last = v.Color;
+                    c = Premultiplied.From(last);
+                    RlglVertex.Color4ub(c.R, c.G, c.B, c.A);
+                }
+
                 RlglVertex.Vertex2f(v.Position.X, v.Position.Y);
             }
 

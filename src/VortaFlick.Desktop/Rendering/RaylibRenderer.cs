@@ -28,6 +28,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly Texture2D disc;
     private readonly Action<ImageData> uploadAhead;
     private Camera? camera;
+    private long framesDrawn;
 
     /// <summary>Must be made after the window is open.</summary>
     public RaylibRenderer(string fontPath, string? cacheFolder = null)
@@ -119,6 +120,12 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Raylib.EndBlendMode();
         textures.EndFrame();
         outlined.EndFrame();
+        if (++framesDrawn == Hosting.DesktopHost.InteractiveFrame + 1)
+        {
+            // Once the first screen answers, not before: start-up keeps its cores.
+            _ = FirstUseWarmup.Start();
+        }
+
         PrewarmTextures(world);
     }
 

@@ -63,9 +63,14 @@ public sealed partial class MqttRelayConnection
             if (!client.IsConnected)
             {
                 // A connection can be found lost here rather than through its dropped event (a ping
-                // or an announcement out when it went): it is no longer connected either way, so
-                // sends are refused instead of queued for a connection that is gone.
-                connected = false;
+                // or an announcement out when it went): it is an outage all the same, reported once,
+                // its sends refused rather than queued for a connection that is gone, and its return
+                // told even when the very next attempt gets back in.
+                if (connected)
+                {
+                    LoseConnection("the connection to the relay was lost", ref outageReported);
+                }
+
                 var wanted = CurrentDesired();
                 var failure = await TryConnectAsync(client, wanted, token).ConfigureAwait(false);
                 if (failure is null)

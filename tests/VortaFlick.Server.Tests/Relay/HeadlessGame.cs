@@ -113,7 +113,8 @@ public sealed class HeadlessGame
             case "results":
                 return Find<Scoremarco>().TotalScoretext?.Text ?? string.Empty;
             case "remaining":
-                return Find<VortaFlick.Game.Play.Timer>().getremaintime().ToString("0.0", CultureInfo.InvariantCulture);
+                // Exact: two clocks a frame apart could show tenths a whole tenth apart.
+                return Find<VortaFlick.Game.Play.Timer>().getremaintime().ToString("R", CultureInfo.InvariantCulture);
             case "leave":
                 multi.Leave();
                 return string.Empty;

@@ -1,0 +1,45 @@
+using System.Numerics;
+using System.Runtime;
+using VortaFlick.Desktop.Rendering;
+using VortaFlick.Engine.Mathematics;
+using VortaFlick.Engine.Rendering;
+
+namespace VortaFlick.Desktop.Tests.Rendering;
+
+/// <summary>The warm-up leaves nothing of a round's first strokes and lists to compile on the drawing thread.</summary>
+public sealed class FirstUseWarmupTests
+{
+    [Fact]
+    public async Task After_the_warm_up_a_stroke_and_the_lists_of_points_and_colours_compile_nothing_on_the_calling_thread()
+    {
+        await FirstUseWarmup.Start();
+
+        // What the test itself calls is compiled before counting starts.
+        Func<int, float> width = _ => 9f;
+        Func<int, Color> colour = _ => new Color(0.5f, 0.5f, 0.5f, 0.5f);
+        width(0);
+        colour(0);
+        var stroke = new StrokeBuilder();
+        Vector2[] points = [new(10, 10), new(60, 12), new(90, 70), new(20, 90)];
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        stroke.Add(points, width, colour, LineJoin.Round, LineCap.Round, LineCap.Square);
+        var corners = stroke.Triangles.Count;
+        var dots = stroke.Dots.Count;
+        var path = new List<Vector3>(2) { Vector3.One, Vector3.UnitX };
+        path[1] = path[0];
+        var copied = path.ToList();
+        var colours = new List<Color> { Color.White };
+        foreach (var c in colours)
+        {
+            copied.Add(Vector3.Zero);
+            GC.KeepAlive(c);
+        }
+
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(0, compiled);
+        Assert.True(corners > 0 && dots > 0, "the stroke was built");
+        Assert.Equal(3, copied.Count);
+    }
+}
