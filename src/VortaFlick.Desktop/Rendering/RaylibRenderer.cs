@@ -163,7 +163,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// Work due between frames, called by the host after a frame is presented and before it waits for
     /// the next, with the <paramref name="idle"/> time the frame left: the full collection once the
     /// letter bubbles are up (10-20 ms), and the texture of a big card uploaded ahead (allocating one
-    /// takes the software GL a few milliseconds), run there instead of inside a frame's work.
+    /// takes the software GL a few milliseconds), run there rather than before the frame is shown. The
+    /// host counts them with the frame's work.
     /// </summary>
     public void BetweenFrames(TimeSpan idle)
     {
