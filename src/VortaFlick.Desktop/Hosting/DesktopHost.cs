@@ -165,8 +165,12 @@ public sealed class DesktopHost
             }
 
             Raylib.EndDrawing();
+
+            // What runs after the present (in the time the frame leaves, or once at most when it cannot wait)
+            // is still this frame's work: it delays the next frame all the same, so it is counted with it.
+            var shown = wall.Elapsed.TotalSeconds - frameStart;
+            renderer.BetweenFrames(TimeSpan.FromSeconds((1.0 / FrameClock.FramesPerSecond) - shown));
             times.Add((wall.Elapsed.TotalSeconds - frameStart) * 1000, elapsed * 1000);
-            renderer.BetweenFrames();
             pacer.Wait();
             if (drawn is 1 or InteractiveFrame)
             {

@@ -161,16 +161,21 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Work due between frames, called by the host after a frame is presented and before it waits for
-    /// the next: the full collection once the letter bubbles are up (10-20 ms) runs in the time the
-    /// frame leaves idle instead of inside a frame's work.
+    /// the next, with the <paramref name="idle"/> time the frame left: the full collection once the
+    /// letter bubbles are up (10-20 ms), and the texture of a big card uploaded ahead (allocating one
+    /// takes the software GL a few milliseconds), run there rather than before the frame is shown. The
+    /// host counts them with the frame's work.
     /// </summary>
-    public void BetweenFrames()
+    public void BetweenFrames(TimeSpan idle)
     {
         if (trimDue)
         {
             trimDue = false;
             Hosting.MemoryTrim.Now("the letter bubbles' upload");
+            return;
         }
+
+        textures.BetweenFrames(idle);
     }
 
     /// <summary>A picture the game asks to have uploaded before it shows: painted and readied by the workers, then uploaded a band a frame.</summary>

@@ -15,7 +15,17 @@ internal sealed partial class TextureCache
     // A band never has fewer rows than this, so a big picture always moves on.
     private const int LeastBandRows = 8;
 
+    // Frames a big picture ready to go up waits for a gap between frames long enough to make its texture.
+    private const int BandedPatience = 120;
+
     private readonly List<ImageData> aheadQueue = [];
+    private int bandedWait;
+
+    // What making an empty texture costs the software GL (it clears the memory), per MiB; learned as they are made.
+    private double makeMsPerMiB = 0.6;
+
+    // Of the time between frames, this much is left to the scheduler, which wakes the next frame late by up to a millisecond or so.
+    private static readonly TimeSpan BetweenFramesMargin = TimeSpan.FromMilliseconds(3);
     private UploadBudget budget = new(TimeSpan.FromMilliseconds(1));
     private Partial? partial;
 
@@ -202,17 +212,12 @@ internal sealed partial class TextureCache
             var bytes = texels.Length;
             if (bytes >= BandedBytes && !texels.Mipmapped)
             {
-                if (!ready.TryRemove(image.Id, out texels))
+                // Its texture is made between frames if one leaves the time for it; only one waited for too long is made here.
+                if (++bandedWait < BandedPatience || !StartBanded())
                 {
                     return;
                 }
 
-                aheadQueue.RemoveAt(0);
-                var id = Rlgl.LoadTexture(null, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-                var texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-                partial = new Partial(image, texels, texture);
                 continue;
             }
 
@@ -227,6 +232,60 @@ internal sealed partial class TextureCache
             budget.Record(bytes, System.Diagnostics.Stopwatch.GetElapsedTime(at));
             entries[image.Id] = new Entry(uploaded, image.Version, frame) { Pinned = true, Mipmapped = texels.Mipmapped, Content = bounds };
         }
+    }
+
+    /// <summary>
+    /// Between frames, with <paramref name="idle"/> time left before the next: makes the texture of a big
+    /// picture asked for ahead and uploads as many of its rows as the time holds (the rest goes in bands
+    /// in the next frames), when that time is enough for what the texture is expected to cost.
+    /// </summary>
+    public void BetweenFrames(TimeSpan idle)
+    {
+        if (partial is not null || aheadQueue.Count == 0 || !ready.TryGetValue(aheadQueue[0].Id, out var texels)
+            || texels.Length < BandedBytes || texels.Mipmapped || Holds(aheadQueue[0]))
+        {
+            return;
+        }
+
+        // A margin is kept for the scheduler's late wake-ups; a gap too short leaves it for a later one.
+        var left = idle - BetweenFramesMargin;
+        if (TimeSpan.FromMilliseconds(makeMsPerMiB * texels.Length / (1024.0 * 1024.0)) > left || !StartBanded())
+        {
+            return;
+        }
+
+        var p = partial!;
+        var rows = Math.Min(p.Image.Height, budget.PartsThatFit(p.Image.Width * 4, PerFrameSpent(left), least: 0));
+        UploadRows(p, rows);
+        if (p.Rows == p.Image.Height)
+        {
+            Complete(p);
+        }
+    }
+
+    // What of the frame's upload budget the time left between frames stands for (none left: nothing spent).
+    private TimeSpan PerFrameSpent(TimeSpan left) => budget.PerFrame - (left < TimeSpan.Zero ? TimeSpan.Zero : left > budget.PerFrame ? budget.PerFrame : left);
+
+    /// <summary>Makes the texture of the big picture at the head of the queue, its rows to follow in bands.</summary>
+    private unsafe bool StartBanded()
+    {
+        var image = aheadQueue[0];
+        if (!ready.TryRemove(image.Id, out var texels))
+        {
+            return false;
+        }
+
+        aheadQueue.RemoveAt(0);
+        bandedWait = 0;
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
+        var id = Rlgl.LoadTexture(null, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        partial = new Partial(image, texels, texture);
+        var took = System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        makeMsPerMiB += 0.5 * ((took / (texels.Length / (1024.0 * 1024.0))) - makeMsPerMiB);
+        return true;
     }
 
     private static unsafe void UploadRows(Partial p, int rows)

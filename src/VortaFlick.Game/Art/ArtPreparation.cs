@@ -18,8 +18,12 @@ public static class ArtPreparation
     // Painted once the first queue is empty: art the first screen does not show (the letter bubbles).
     private static readonly ConcurrentQueue<Job> Soon = new();
 
+    // Pictures to paint with work to follow (see Enqueue with then), one worker at a time.
+    private static readonly ConcurrentQueue<Job> Paced = new();
+
     // Workers running now: plumbing shared by every world, not game state, so nothing a test resets.
     private static readonly StrongBox<int> Workers = new(0);
+    private static readonly StrongBox<int> PacedWorkers = new(0);
 
     /// <summary>At most this many workers paint at once; the window's own thread keeps a core.</summary>
     public static int MaxWorkers { get; } = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
@@ -61,13 +65,15 @@ public static class ArtPreparation
     /// <summary>
     /// Queues <paramref name="image"/> to be painted by a worker (if it is not yet) and then handed to
     /// <paramref name="then"/> on that worker: pure work on the painted pixels, such as readying them for
-    /// the GPU. <paramref name="then"/> must not touch the window nor the world.
+    /// the GPU. <paramref name="then"/> must not touch the window nor the world. These run one at a time
+    /// on a worker of their own: they feed uploads of a few pictures a frame, which one worker keeps up
+    /// with, and more workers would only take cores from the software GL while it draws the frame.
     /// </summary>
     public static void Enqueue(ImageData image, Action<ImageData> then)
     {
         ArgumentNullException.ThrowIfNull(image);
         ArgumentNullException.ThrowIfNull(then);
-        Start(new Job(image, then), Queue);
+        Start(new Job(image, then), Paced, PacedWorkers, 1);
     }
 
     /// <summary>
@@ -100,26 +106,31 @@ public static class ArtPreparation
         }
     }
 
-    private static void Start(Job job, ConcurrentQueue<Job> queue)
+    private static void Start(Job job, ConcurrentQueue<Job> queue) => Start(job, queue, Workers, MaxWorkers);
+
+    private static void Start(Job job, ConcurrentQueue<Job> queue, StrongBox<int> running, int most)
     {
         queue.Enqueue(job);
-        if (Interlocked.Increment(ref Workers.Value) <= MaxWorkers)
+        if (Interlocked.Increment(ref running.Value) <= most)
         {
-            ThreadPool.UnsafeQueueUserWorkItem(_ => Work(), null);
+            ThreadPool.UnsafeQueueUserWorkItem(_ => Work(running, most), null);
         }
         else
         {
-            Interlocked.Decrement(ref Workers.Value);
+            Interlocked.Decrement(ref running.Value);
         }
     }
 
-    private static bool Pending => !Queue.IsEmpty || !Soon.IsEmpty;
+    private static bool Pending(StrongBox<int> running) => running == Workers ? !Queue.IsEmpty || !Soon.IsEmpty : !Paced.IsEmpty;
 
-    private static void Work()
+    private static bool TryNext(StrongBox<int> running, out Job job) =>
+        running == Workers ? Queue.TryDequeue(out job) || Soon.TryDequeue(out job) : Paced.TryDequeue(out job);
+
+    private static void Work(StrongBox<int> running, int most)
     {
         try
         {
-            while (Queue.TryDequeue(out var job) || Soon.TryDequeue(out job))
+            while (TryNext(running, out var job))
             {
                 try
                 {
@@ -135,14 +146,14 @@ public static class ArtPreparation
         }
         finally
         {
-            Interlocked.Decrement(ref Workers.Value);
-            if (Pending && Interlocked.Increment(ref Workers.Value) <= MaxWorkers)
+            Interlocked.Decrement(ref running.Value);
+            if (Pending(running) && Interlocked.Increment(ref running.Value) <= most)
             {
-                ThreadPool.UnsafeQueueUserWorkItem(_ => Work(), null);
+                ThreadPool.UnsafeQueueUserWorkItem(_ => Work(running, most), null);
             }
-            else if (Pending)
+            else if (Pending(running))
             {
-                Interlocked.Decrement(ref Workers.Value);
+                Interlocked.Decrement(ref running.Value);
             }
         }
     }
