@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Rendering;
+using VortaFlick.Game.Core;
 
 namespace VortaFlick.Desktop.Rendering;
 
@@ -11,7 +12,7 @@ namespace VortaFlick.Desktop.Rendering;
 /// runtime's own generic collections over the game's value types (lists of points, colours, widths,
 /// stroke corners; spans of particles), so each is compiled on first use: the round's start, its first
 /// countdown segment and its first line each paid 2-4 ms for it. Compiled code is shared by every
-/// thread, and nothing here touches the scene or the window.
+/// thread, and nothing here touches the scene or the window. The record's save is warmed the same way.
 /// </summary>
 internal static class FirstUseWarmup
 {
@@ -33,6 +34,8 @@ internal static class FirstUseWarmup
         ReadOnlySpan<Particle> live = particles.AsSpan(0, 1);
         GC.KeepAlive(live.Length);
 
+        RecordSave();
+
         // The stroke path as the countdown (round joins and caps) and the continue offer's ring draw it.
         var stroke = new StrokeBuilder();
         Vector2[] points = [new(0, 0), new(40, 0), new(40, 30), new(80, 35)];
@@ -43,6 +46,26 @@ internal static class FirstUseWarmup
                 stroke.Clear();
                 stroke.Add(points, _ => 6f, _ => Color.White, join, cap, cap);
             }
+        }
+    }
+
+    // The round's end saves the record (results, medals): making its text and enciphering it cost
+    // 3-7 ms of the results' first frame. The cipher library is compiled at run time, not ahead, and
+    // runs unoptimised until some dozens of calls have been made, so it is called that often here.
+    // Only the text is made; nothing is written, and the game's fields are only read.
+    private static void RecordSave()
+    {
+        try
+        {
+            var text = GameMachine.PlayerdataJson();
+            for (var i = 0; i < 40; i++)
+            {
+                GC.KeepAlive(AES.encrypt(text));
+            }
+        }
+        catch (Exception ex) when (ex is NullReferenceException or ArgumentException or InvalidOperationException)
+        {
+            // A record that cannot be made yet is made, and warmed, by the first save itself.
         }
     }
 

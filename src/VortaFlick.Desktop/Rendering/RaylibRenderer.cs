@@ -262,6 +262,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         textures.Dispose();
         outlined.Dispose();
+        plainShapes.Dispose();
         font.Dispose();
         Raylib.UnloadTexture(disc);
     }

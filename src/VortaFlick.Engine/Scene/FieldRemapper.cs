@@ -58,7 +58,9 @@ internal static class FieldRemapper
             var definition = type.GetGenericTypeDefinition();
             if (definition == typeof(List<>))
             {
-                var list = (IList)Activator.CreateInstance(type, ((ICollection)value).Count)!;
+                // The parameterless constructor: a constructor called with arguments goes through the
+                // reflection binder, and its second call compiles a call stub, both in the copying frame.
+                var list = (IList)Activator.CreateInstance(type)!;
                 foreach (var e in (IList)value)
                 {
                     list.Add(Mapped(e, map));

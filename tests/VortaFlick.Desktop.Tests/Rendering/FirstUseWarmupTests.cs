@@ -3,6 +3,7 @@ using System.Runtime;
 using VortaFlick.Desktop.Rendering;
 using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Rendering;
+using VortaFlick.Game.Core;
 
 namespace VortaFlick.Desktop.Tests.Rendering;
 
@@ -41,5 +42,18 @@ public sealed class FirstUseWarmupTests
         Assert.Equal(0, compiled);
         Assert.True(corners > 0 && dots > 0, "the stroke was built");
         Assert.Equal(3, copied.Count);
+    }
+
+    [Fact]
+    public async Task After_the_warm_up_the_record_is_made_and_enciphered_without_compiling_on_the_calling_thread()
+    {
+        await FirstUseWarmup.Start();
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var content = AES.encrypt(GameMachine.PlayerdataJson());
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(0, compiled);
+        Assert.StartsWith("{\"best\":", AES.decrypt(content), StringComparison.Ordinal);
     }
 }
