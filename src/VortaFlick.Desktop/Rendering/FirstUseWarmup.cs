@@ -3,6 +3,7 @@ using System.Numerics;
 using VortaFlick.Engine.Input;
 using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Rendering;
+using VortaFlick.Engine.Scene;
 using VortaFlick.Game.Core;
 
 namespace VortaFlick.Desktop.Rendering;
@@ -37,6 +38,8 @@ internal static class FirstUseWarmup
 
         RecordSave();
         EngineCollections();
+        CopyPreparation.PrepareComponents(typeof(World).Assembly);
+        CopyPreparation.PrepareComponents(typeof(GameMachine).Assembly);
 
         // The stroke path as the countdown (round joins and caps) and the continue offer's ring draw it.
         var stroke = new StrokeBuilder();
