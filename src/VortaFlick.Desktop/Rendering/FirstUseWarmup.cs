@@ -33,6 +33,9 @@ internal static class FirstUseWarmup
         ReadOnlySpan<Particle> live = particles.AsSpan(0, 1);
         GC.KeepAlive(live.Length);
 
+        // The keeping of outlined lines, first used when the menu's lines hold still.
+        OutlinedText.WarmUp();
+
         // The stroke path as the countdown (round joins and caps) and the continue offer's ring draw it.
         var stroke = new StrokeBuilder();
         Vector2[] points = [new(0, 0), new(40, 0), new(40, 30), new(80, 35)];

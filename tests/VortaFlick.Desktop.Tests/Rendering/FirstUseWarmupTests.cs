@@ -42,4 +42,16 @@ public sealed class FirstUseWarmupTests
         Assert.True(corners > 0 && dots > 0, "the stroke was built");
         Assert.Equal(3, copied.Count);
     }
+
+    [Fact]
+    public async Task After_the_warm_up_keeping_outlined_lines_compiles_nothing_on_the_calling_thread()
+    {
+        await FirstUseWarmup.Start();
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        OutlinedText.WarmUp();
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(0, compiled);
+    }
 }
