@@ -162,8 +162,7 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
 
     private void RenderSlots(IReadOnlyList<Key> keys, List<Slot> slots, int width, int height, ReadOnlySpan<Vector2> offsets, Kept?[] made)
     {
-        var target = Raylib.LoadRenderTexture(width, height);
-        if (!Raylib.IsRenderTextureValid(target))
+        if (ColourTarget(width, height) is not { } target)
         {
             return;
         }
@@ -180,7 +179,7 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
 
         Raylib.EndTextureMode();
 
-        // The framebuffer and its depth buffer go now; the colour texture stays as the lines' picture,
+        // The framebuffer goes now; the colour texture stays as the lines' picture,
         // an ordinary texture from here on. Nothing is read back: a read-back makes the caller wait
         // until the software renderer has drawn the passes, and on a busy machine that wait (for its
         // threads to be scheduled) took up to 7 ms however few texels the lines had.
@@ -195,6 +194,35 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
             var source = new Rectangle(0, height - slot.Top - slot.Height, slot.Width, -slot.Height);
             made[slot.Index] = new Kept(sheet, source, new Vector2(-slot.Margin, -slot.Margin));
         }
+    }
+
+    /// <summary>
+    /// A framebuffer drawing into a new texture of its own, with no depth buffer (Raylib's render texture
+    /// adds one, which flat lines never use and which took as much memory again); null if refused.
+    /// </summary>
+    private static unsafe RenderTexture2D? ColourTarget(int width, int height)
+    {
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (texture == 0)
+        {
+            return null;
+        }
+
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer != 0)
+        {
+            Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            if (Rlgl.FramebufferComplete(framebuffer))
+            {
+                var picture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                return new RenderTexture2D { Id = framebuffer, Texture = picture };
+            }
+
+            Rlgl.UnloadFramebuffer(framebuffer);
+        }
+
+        Rlgl.UnloadTexture(texture);
+        return null;
     }
 
     /// <summary>
