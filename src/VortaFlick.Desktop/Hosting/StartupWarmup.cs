@@ -56,6 +56,17 @@ internal static class StartupWarmup
             }
         }
 
+        // The prewarm's first frame walked, searched and filled the texture cache's table of texels made
+        // ahead (keyed by a number, holding a class), whose code the precompiled build does not carry:
+        // 2-6 ms of compiling in that frame. Any class as the value shares the same code.
+        var ready = new System.Collections.Concurrent.ConcurrentDictionary<long, object>();
+        ready[1] = ready;
+        foreach (var (id, value) in ready)
+        {
+            _ = ready.TryGetValue(id, out _) && ready.TryRemove(id, out _);
+            GC.KeepAlive(value);
+        }
+
         using var client = new HttpClient();
         using var request = new HttpRequestMessage(HttpMethod.Get, new Uri("http://127.0.0.1/"));
     }

@@ -46,10 +46,60 @@ internal sealed partial class FontSet
             return false;
         }
 
-        var layout = waiting[next]!;
-        aheadAtlas = next;
-        readingAhead = Task.Run(() => FontAtlasCache.ReadTexels(file, layout));
+        ReadAhead(next, waiting[next]!, file);
         return true;
+    }
+
+    /// <summary>
+    /// Readies the atlas that text <paramref name="pixelHeight"/> tall is drawn from ahead of that text's
+    /// first showing, while the first screen is still coming up: with <paramref name="now"/> it goes up at
+    /// once (from the worker's texels if it is reading them); without, only its texels are read, on a
+    /// worker, if no other read is under way. Nothing for an atlas already up.
+    /// </summary>
+    public void Prepare(float pixelHeight, bool now)
+    {
+        var i = For(pixelHeight);
+        var a = atlasOf[i];
+        if (waiting[a] is not { } atlas)
+        {
+            return;
+        }
+
+        if (now)
+        {
+            Ready(i);
+        }
+        else if (readingAhead is null && !aheadFailed && kept is { } file)
+        {
+            ReadAhead(a, atlas, file);
+        }
+    }
+
+    // Read by a worker: the texels laid out for upload, and a mipmapped atlas's levels made there too.
+    private void ReadAhead(int a, KeptAtlas layout, FileStream file)
+    {
+        aheadAtlas = a;
+        readingAhead = Task.Run(() => WithLevels(FontAtlasCache.ReadTexels(file, layout), layout));
+    }
+
+    /// <summary>
+    /// <paramref name="texels"/> of <paramref name="layout"/>, followed by their mipmap levels when the atlas
+    /// has them (see <see cref="MipChain.Fill"/>), so its upload only hands them to the GL. Pure work.
+    /// </summary>
+    internal static unsafe GreyAlphaTexels WithLevels(GreyAlphaTexels texels, KeptAtlas layout)
+    {
+        if (!layout.Mipmapped)
+        {
+            return texels;
+        }
+
+        using (texels)
+        {
+            var chain = new GreyAlphaTexels((int)MipChain.Length(layout.Width, layout.Height, 2));
+            texels.Bytes.CopyTo(new Span<byte>(chain.Data, chain.Length));
+            MipChain.Fill(new Span<byte>(chain.Data, chain.Length), layout.Width, layout.Height, 2);
+            return chain;
+        }
     }
 
     /// <summary>Uploads the atlas of font <paramref name="i"/> if it still waits in the font cache.</summary>

@@ -288,7 +288,12 @@ internal sealed partial class FontSet : ITextMeasurer, IDisposable
         Texture2D texture;
         try
         {
-            if (mipmapped)
+            if (mipmapped && texels.Length > width * height * 2)
+            {
+                // The levels came made with the texels (see WithLevels).
+                texture = MipChain.Upload(texels.Data, width, height, MipChain.Levels(width, height), PixelFormat.UncompressedGrayAlpha);
+            }
+            else if (mipmapped)
             {
                 texture = MipChain.Load(new ReadOnlySpan<byte>(texels.Data, width * height * 2), width, height, PixelFormat.UncompressedGrayAlpha, 2);
             }

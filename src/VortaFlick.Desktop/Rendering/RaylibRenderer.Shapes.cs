@@ -7,6 +7,9 @@ namespace VortaFlick.Desktop.Rendering;
 
 public sealed partial class RaylibRenderer
 {
+    // Big untextured shapes (the backdrop) are filled without the library shader's texture fetch.
+    private readonly VertexColourShader plainShapes = new();
+
     private void DrawPolyline(Polyline line)
     {
         var n = line.PositionCount;
@@ -96,6 +99,21 @@ public sealed partial class RaylibRenderer
         }
 
         var transform = mesh.Transform;
+        var plain = VertexColourShader.WorthIt(ScreenArea(mesh), (float)windowWidth * windowHeight) && plainShapes.Begin();
+        SubmitMesh(mesh);
+        if (plain)
+        {
+            VertexColourShader.End();
+        }
+    }
+
+    private void SubmitMesh(ColorMesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        var colors = mesh.Colors;
+        var indices = mesh.Indices;
+        var triangles = indices.Length / 3;
+        var transform = mesh.Transform;
         var perBatch = MaxVerticesPerBatch / 3;
         for (var first = 0; first < triangles; first += perBatch)
         {
@@ -121,6 +139,28 @@ public sealed partial class RaylibRenderer
 
             Rlgl.End();
         }
+    }
+
+    /// <summary>The screen area of <paramref name="mesh"/>'s bounding box, in pixels.</summary>
+    private float ScreenArea(ColorMesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        if (vertices.Length == 0)
+        {
+            return 0;
+        }
+
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in vertices)
+        {
+            var p = ToScreen(mesh.Transform.TransformPoint(v));
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        var size = Vector2.Max(Vector2.Zero, Vector2.Min(max, new Vector2(windowWidth, windowHeight)) - Vector2.Max(min, Vector2.Zero));
+        return size.X * size.Y;
     }
 
     /// <summary>
@@ -196,6 +236,7 @@ public sealed partial class RaylibRenderer
         float height = mergedHeight;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        var plain = plainShapes.Begin();
         Rlgl.CheckRenderBatchLimit(cells * cells * 6);
         Rlgl.SetTexture(0);
         Rlgl.Begin(RlTriangles);
@@ -214,6 +255,11 @@ public sealed partial class RaylibRenderer
 
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        if (plain)
+        {
+            VertexColourShader.End();
+        }
+
         Rlgl.EnableColorBlend();
 
         void Corner(int x, int y)

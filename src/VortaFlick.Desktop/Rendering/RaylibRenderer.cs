@@ -84,6 +84,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (drawing && framesDrawn is >= Hosting.DesktopHost.InteractiveFrame - 3 and < Hosting.DesktopHost.InteractiveFrame - 1)
+        {
+            ReadyFontsAhead(items, now: framesDrawn == Hosting.DesktopHost.InteractiveFrame - 2);
+        }
+
         if (drawing)
         {
             // Indexed: a foreach through the read-only list would box its enumerator every frame.
@@ -127,6 +132,32 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
 
         PrewarmTextures(world);
+    }
+
+    /// <summary>
+    /// The first screen's texts fade and slide in, so some are first drawn in the first frame that counts
+    /// (the first interactive one), which then also read and uploaded their font size's atlas. The sizes
+    /// of the texts on or near the window are readied in the two frames before instead: their atlases read
+    /// by a worker, then (<paramref name="now"/>) uploaded. A text far off the window (a card waiting
+    /// beside it) does not count: its atlas would only take memory the start does not need.
+    /// </summary>
+    private void ReadyFontsAhead(IReadOnlyList<RenderComponent> items, bool now)
+    {
+        var margin = new Vector2(windowWidth, windowHeight) / 4;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i] is not TextMesh { Text.Length: > 0, CharacterSize: > 0 } text)
+            {
+                continue;
+            }
+
+            var pixelHeight = text.CharacterSize * MathF.Abs(text.Transform.LossyScale.Y) * PixelsPerUnit;
+            var at = ToScreen(text.Transform.Position);
+            if (pixelHeight >= 0.5f && !OffWindow(at - margin, at + margin))
+            {
+                font.Prepare(pixelHeight, now);
+            }
+        }
     }
 
     // About a millisecond of each frame goes to uploading the letter bubbles ahead of the first round,
@@ -231,6 +262,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         textures.Dispose();
         outlined.Dispose();
+        plainShapes.Dispose();
         font.Dispose();
         Raylib.UnloadTexture(disc);
     }

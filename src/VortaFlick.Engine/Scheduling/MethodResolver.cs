@@ -64,8 +64,10 @@ public static partial class MethodResolver
             return null;
         }
 
+        // The maker is called through a delegate: a reflection call of a new generic method builds an
+        // invoker for it first, half a millisecond in the frame of the type's first by-name call.
         var maker = typeof(MethodResolver).GetMethod(shape, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod([declaring, .. more]);
-        var call = (Delegate)maker.Invoke(null, [method])!;
+        var call = maker.CreateDelegate<Func<MethodInfo, Delegate>>()(method);
         return call.GetType() == wanted ? call : null;
     }
 
@@ -113,9 +115,11 @@ public static partial class MethodResolver
     {
         for (var t = type; t is not null; t = t.BaseType)
         {
-            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            // By name: listing every method would make the reflection objects of all of them (a
+            // behaviour and its bases have hundreds), a millisecond in the frame of a type's first call.
+            foreach (var member in t.GetMember(name, MemberTypes.Method, Flags | BindingFlags.DeclaredOnly))
             {
-                if (m.Name == name && !m.IsGenericMethodDefinition && !m.ReturnType.IsByRef && fits(m.GetParameters()))
+                if (member is MethodInfo m && !m.IsGenericMethodDefinition && !m.ReturnType.IsByRef && fits(m.GetParameters()))
                 {
                     return m;
                 }

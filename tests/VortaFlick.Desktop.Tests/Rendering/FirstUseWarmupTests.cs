@@ -1,8 +1,11 @@
 using System.Numerics;
 using System.Runtime;
 using VortaFlick.Desktop.Rendering;
+using VortaFlick.Engine.Input;
 using VortaFlick.Engine.Mathematics;
+using VortaFlick.Engine.Physics;
 using VortaFlick.Engine.Rendering;
+using VortaFlick.Game.Core;
 
 namespace VortaFlick.Desktop.Tests.Rendering;
 
@@ -41,6 +44,40 @@ public sealed class FirstUseWarmupTests
         Assert.Equal(0, compiled);
         Assert.True(corners > 0 && dots > 0, "the stroke was built");
         Assert.Equal(3, copied.Count);
+    }
+
+    [Fact]
+    public async Task After_the_warm_up_the_record_is_made_and_enciphered_without_compiling_on_the_calling_thread()
+    {
+        await FirstUseWarmup.Start();
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var content = AES.encrypt(GameMachine.PlayerdataJson());
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(0, compiled);
+        Assert.StartsWith("{\"best\":", AES.decrypt(content), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task After_the_warm_up_the_pointer_queue_and_the_trigger_contacts_compile_nothing_on_the_calling_thread()
+    {
+        await FirstUseWarmup.Start();
+        Collider a = new CircleCollider(), b = new BoxCollider();
+
+        // The input's queue is made with the world, at start-up.
+        var pointers = new Queue<PointerEvent>();
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        pointers.Enqueue(new PointerEvent(PointerPhase.Down, Vector2.Zero));
+        pointers.Enqueue(new PointerEvent(PointerPhase.Up, Vector2.One));
+        var taken = pointers.TryDequeue(out var first);
+        var contacts = new HashSet<(Collider, Collider)> { (a, b) };
+        var touching = contacts.Contains((a, b)) && !contacts.Contains((b, a));
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(0, compiled);
+        Assert.True(taken && first.Phase == PointerPhase.Down && touching);
     }
 
     [Fact]

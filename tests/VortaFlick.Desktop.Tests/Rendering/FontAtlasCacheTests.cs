@@ -35,6 +35,30 @@ public sealed class FontAtlasCacheTests : IDisposable
     }
 
     [Fact]
+    public void Texels_read_ahead_carry_the_mipmaps_of_a_mipmapped_atlas_and_nothing_more_for_the_others()
+    {
+        FontAtlas[] atlases = [Atlas(16, 8, true, 18, 1), Atlas(40, 24, false, 26, 2)];
+        FontAtlasCache.Write(folder, "k2", atlases);
+        var kept = FontAtlasCache.TryRead(folder, "k2");
+        Assert.NotNull(kept);
+        using var file = kept.Value.File;
+        var (mipmapped, plain) = (kept.Value.Atlases[0], kept.Value.Atlases[1]);
+
+        // The levels follow the texels as the upload of a mipmapped atlas made them on the window's thread.
+        using var withLevels = FontSet.WithLevels(FontAtlasCache.ReadTexels(file, mipmapped), mipmapped);
+        var expected = new byte[MipChain.Length(16, 8, 2)];
+        atlases[0].Coverage.SelectMany(c => new[] { c, c }).ToArray().CopyTo(expected, 0);
+        MipChain.Fill(expected, 16, 8, 2);
+        Assert.Equal(expected, withLevels.Bytes.ToArray());
+        Assert.NotEqual(expected[(16 * 8 * 2)..], new byte[expected.Length - (16 * 8 * 2)]);
+
+        var texels = FontAtlasCache.ReadTexels(file, plain);
+        using var same = FontSet.WithLevels(texels, plain);
+        Assert.Same(texels, same);
+        Assert.Equal(40 * 24 * 2, same.Length);
+    }
+
+    [Fact]
     public void A_damaged_entry_is_not_taken()
     {
         FontAtlasCache.Write(folder, "good", [Atlas(16, 8, true, 18, 1), Atlas(40, 24, false, 26, 2)]);
