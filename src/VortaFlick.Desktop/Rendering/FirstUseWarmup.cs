@@ -36,6 +36,9 @@ internal static class FirstUseWarmup
         ReadOnlySpan<Particle> live = particles.AsSpan(0, 1);
         GC.KeepAlive(live.Length);
 
+        // The keeping of outlined lines, first used when the menu's lines hold still.
+        OutlinedText.WarmUp();
+
         RecordSave();
         EngineCollections();
         CopyPreparation.PrepareComponents(typeof(World).Assembly);

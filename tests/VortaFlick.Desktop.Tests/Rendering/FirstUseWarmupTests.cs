@@ -79,4 +79,16 @@ public sealed class FirstUseWarmupTests
         Assert.Equal(0, compiled);
         Assert.True(taken && first.Phase == PointerPhase.Down && touching);
     }
+
+    [Fact]
+    public async Task After_the_warm_up_keeping_outlined_lines_compiles_nothing_on_the_calling_thread()
+    {
+        await FirstUseWarmup.Start();
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        OutlinedText.WarmUp();
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(0, compiled);
+    }
 }
