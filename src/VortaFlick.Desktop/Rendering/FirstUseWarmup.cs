@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using VortaFlick.Engine.Input;
 using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Rendering;
+using VortaFlick.Engine.Scene;
 using VortaFlick.Game.Core;
 
 namespace VortaFlick.Desktop.Rendering;
@@ -34,7 +36,13 @@ internal static class FirstUseWarmup
         ReadOnlySpan<Particle> live = particles.AsSpan(0, 1);
         GC.KeepAlive(live.Length);
 
+        // The keeping of outlined lines, first used when the menu's lines hold still.
+        OutlinedText.WarmUp();
+
         RecordSave();
+        EngineCollections();
+        CopyPreparation.PrepareComponents(typeof(World).Assembly);
+        CopyPreparation.PrepareComponents(typeof(GameMachine).Assembly);
 
         // The stroke path as the countdown (round joins and caps) and the continue offer's ring draw it.
         var stroke = new StrokeBuilder();
@@ -47,6 +55,57 @@ internal static class FirstUseWarmup
                 stroke.Add(points, _ => 6f, _ => Color.White, join, cap, cap);
             }
         }
+    }
+
+    // The engine's own collections over value types, as the round's first frames use them: the
+    // pointer queue (PLAY's press), the trigger contacts (the first letters touching), keys of an
+    // object and a number, the by-name call cache growing, the silent audio's voices. Over objects, the
+    // compiled code of a pair or tuple key serves every class, so plain objects stand in for them.
+    private static void EngineCollections()
+    {
+        var pointers = new Queue<PointerEvent>(1);
+        for (var i = 0; i < 6; i++)
+        {
+            pointers.Enqueue(new PointerEvent(PointerPhase.Move, Vector2.One, i));
+        }
+
+        foreach (var e in pointers)
+        {
+            GC.KeepAlive(e.Finger);
+        }
+
+        while (pointers.TryDequeue(out _))
+        {
+        }
+
+        object a = new(), b = new();
+        var contacts = new HashSet<(object, object)> { (a, b) };
+        if (contacts.Contains((b, a)) || !contacts.Remove((a, b)))
+        {
+            contacts.Add((b, a));
+        }
+
+        foreach (var pair in contacts)
+        {
+            GC.KeepAlive(pair.Item1);
+        }
+
+        var numbered = new Dictionary<(object, int), object> { [(a, 1)] = b };
+        numbered.TryGetValue((a, 1), out _);
+        numbered.Remove((b, 2));
+        var voices = new Dictionary<int, (double, bool, object)> { [1] = (0.5, false, a) };
+        voices.Remove(1);
+        GC.KeepAlive(EqualityComparer<(object, object, object)>.Default.GetHashCode((a, b, a)));
+
+        var calls = new System.Collections.Concurrent.ConcurrentDictionary<(Type, string), object>();
+        for (var i = 0; i < 64; i++)
+        {
+            calls.GetOrAdd((typeof(object), i.ToString(System.Globalization.CultureInfo.InvariantCulture)), static _ => new object());
+        }
+
+        GC.KeepAlive(((byte)1, (byte)2, (byte)3, (byte)4));
+        GC.KeepAlive((Vector2.One, 1f));
+        GC.KeepAlive(double.ConvertToIntegerNative<int>(1.5));
     }
 
     // The round's end saves the record (results, medals): making its text and enciphering it cost

@@ -30,17 +30,16 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
     /// </summary>
     public void Draw(string line, Vector2 topLeft, float pixelHeight, Color tint, Color outline, float outlinePixels, ReadOnlySpan<Vector2> offsets)
     {
-        var key = new Key(line, pixelHeight, tint, outline, outlinePixels);
+        var key = new Key(line, pixelHeight, Key.Pack(tint), Key.Pack(outline), outlinePixels);
         if (!lines.Seen(key, out var kept))
         {
             DrawPasses(line, topLeft, pixelHeight, tint, outline, outlinePixels, offsets);
             return;
         }
 
-        var texture = kept.Texture;
-        var source = new Rectangle(0, 0, texture.Width, texture.Height);
-        var place = new Rectangle(topLeft.X + kept.Offset.X, topLeft.Y + kept.Offset.Y, texture.Width, texture.Height);
-        Raylib.DrawTexturePro(texture, source, place, Vector2.Zero, 0, Color.White);
+        var size = new Vector2(kept.Source.Width, MathF.Abs(kept.Source.Height));
+        var place = new Rectangle(topLeft.X + kept.Offset.X, topLeft.Y + kept.Offset.Y, size.X, size.Y);
+        Raylib.DrawTexturePro(kept.Sheet.Texture, kept.Source, place, Vector2.Zero, 0, Color.White);
     }
 
     /// <summary>Whether lines wait for <see cref="MakeDue"/>.</summary>
@@ -57,10 +56,39 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
         lines.MakeDue(key => SlotFor(key, 0, 0) is var slot ? slot.Width * slot.Height : 0, TexelsPerFrame, keys => RenderAll(keys, passes));
     }
 
-    /// <summary>Called once per drawn frame; lets go of lines no longer shown.</summary>
-    public void EndFrame() => lines.EndFrame(static kept => Raylib.UnloadTexture(kept.Texture));
+    /// <summary>
+    /// Goes once through the keeping of lines, with no window and nothing drawn. The precompiled build has
+    /// no code for the runtime's collections over this type's own keys and slots, so the first frame that
+    /// made lines compiled about twenty methods (3 ms); run on a worker before then, it leaves them compiled.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var keeping = new LineKeeping<Key, Kept>(1, 0);
+        var key = new Key(string.Empty, 1, Key.Pack(Color.White), 0, 1);
+        keeping.Seen(key, out _);
+        keeping.MakeDue(static _ => 1, 1, static keys => new Kept?[keys.Count]);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            keeping.Seen(key, out _);
+            keeping.EndFrame(static _ => { });
+        }
 
-    public void Dispose() => lines.Clear(static kept => Raylib.UnloadTexture(kept.Texture));
+        keeping.Clear(static _ => { });
+        var slots = new List<Slot> { default };
+        foreach (var slot in slots)
+        {
+            GC.KeepAlive(slot.Index);
+        }
+
+        slots.Clear();
+        ReadOnlySpan<Vector2> offsets = [Vector2.One];
+        GC.KeepAlive(offsets.ToArray());
+    }
+
+    /// <summary>Called once per drawn frame; lets go of lines no longer shown.</summary>
+    public void EndFrame() => lines.EndFrame(static kept => kept.Sheet.Release());
+
+    public void Dispose() => lines.Clear(static kept => kept.Sheet.Release());
 
     private void DrawPasses(string line, Vector2 topLeft, float pixelHeight, Color tint, Color outline, float outlinePixels, ReadOnlySpan<Vector2> offsets)
     {
@@ -74,11 +102,9 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
 
     /// <summary>
     /// The lines and their outlines drawn into textures: rendered off screen together (one above the
-    /// other, each clipped to its own slot as if it had a texture of its own), read back once, and each
-    /// kept as a plain texture of only the texels that show (a render texture sampled every frame holds
-    /// up the software renderer's frame, and the room left for accents and descenders is mostly clear).
-    /// Each one's offset is where its texture's top-left goes relative to the line's. A line too large
-    /// for a texture gets none.
+    /// other, each clipped to its own slot as if it had a texture of its own) and kept there, each line
+    /// drawn from its slot. Each one's offset is where its slot's top-left goes relative to the line's.
+    /// A line too large for a texture gets none.
     /// </summary>
     private Kept?[] RenderAll(IReadOnlyList<Key> keys, ReadOnlySpan<Vector2> offsets)
     {
@@ -134,10 +160,9 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
         return new Slot(index, top, width, height, margin);
     }
 
-    private unsafe void RenderSlots(IReadOnlyList<Key> keys, List<Slot> slots, int width, int height, ReadOnlySpan<Vector2> offsets, Kept?[] made)
+    private void RenderSlots(IReadOnlyList<Key> keys, List<Slot> slots, int width, int height, ReadOnlySpan<Vector2> offsets, Kept?[] made)
     {
-        var target = Raylib.LoadRenderTexture(width, height);
-        if (!Raylib.IsRenderTextureValid(target))
+        if (ColourTarget(width, height) is not { } target)
         {
             return;
         }
@@ -148,58 +173,87 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
         {
             var key = keys[slot.Index];
             Raylib.BeginScissorMode(0, slot.Top, slot.Width, slot.Height);
-            DrawPasses(key.Line, new Vector2(slot.Margin, slot.Top + slot.Margin), key.PixelHeight, key.Tint, key.Outline, key.OutlinePixels, offsets);
+            DrawPasses(key.Line, new Vector2(slot.Margin, slot.Top + slot.Margin), key.PixelHeight, Key.Unpack(key.Tint), Key.Unpack(key.Outline), key.OutlinePixels, offsets);
             Raylib.EndScissorMode();
         }
 
         Raylib.EndTextureMode();
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.UnloadRenderTexture(target);
-        try
+
+        // The framebuffer goes now; the colour texture stays as the lines' picture,
+        // an ordinary texture from here on. Nothing is read back: a read-back makes the caller wait
+        // until the software renderer has drawn the passes, and on a busy machine that wait (for its
+        // threads to be scheduled) took up to 7 ms however few texels the lines had.
+        Rlgl.UnloadFramebuffer(target.Id);
+        var texture = target.Texture;
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        var sheet = new Sheet(texture, slots.Count);
+        foreach (var slot in slots)
         {
-            // Render textures hold the bottom row first.
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            Raylib.ImageFlipVertical(ref image);
-            foreach (var slot in slots)
-            {
-                made[slot.Index] = Keep(image, slot);
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
+            // Render textures hold the bottom row first: the slot is taken upside down, which draws it upright.
+            var source = new Rectangle(0, height - slot.Top - slot.Height, slot.Width, -slot.Height);
+            made[slot.Index] = new Kept(sheet, source, new Vector2(-slot.Margin, -slot.Margin));
         }
     }
 
-    /// <summary>One slot of the rendered lines, cropped to the texels that show, as a texture of its own.</summary>
-    private static unsafe Kept Keep(Image rendered, Slot slot)
+    /// <summary>
+    /// A framebuffer drawing into a new texture of its own, with no depth buffer (Raylib's render texture
+    /// adds one, which flat lines never use and which took as much memory again); null if refused.
+    /// </summary>
+    private static unsafe RenderTexture2D? ColourTarget(int width, int height)
     {
-        var image = Raylib.ImageFromImage(rendered, new Rectangle(0, slot.Top, slot.Width, slot.Height));
-        try
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (texture == 0)
         {
-            var shown = TexelBounds.Of(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
-            if (shown.IsEmpty)
+            return null;
+        }
+
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer != 0)
+        {
+            Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            if (Rlgl.FramebufferComplete(framebuffer))
             {
-                // Nothing shows (spaces): a one-texel clear texture stands for it.
-                shown = new TexelBounds(0, 0, 1, 1);
+                var picture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                return new RenderTexture2D { Id = framebuffer, Texture = picture };
             }
 
-            Raylib.ImageCrop(ref image, new Rectangle(shown.Left, shown.Top, shown.Right - shown.Left, shown.Bottom - shown.Top));
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return new Kept(texture, new Vector2(shown.Left - slot.Margin, shown.Top - slot.Margin));
+            Rlgl.UnloadFramebuffer(framebuffer);
         }
-        finally
+
+        Rlgl.UnloadTexture(texture);
+        return null;
+    }
+
+    /// <summary>
+    /// One texture holding the lines made together; given back once the last of them is forgotten.
+    /// </summary>
+    private sealed class Sheet(Texture2D texture, int lines)
+    {
+        public Texture2D Texture { get; } = texture;
+
+        public void Release()
         {
-            Raylib.UnloadImage(image);
+            if (--lines == 0)
+            {
+                Raylib.UnloadTexture(Texture);
+            }
         }
     }
 
     /// <summary>Where line <see cref="Index"/> goes in the render texture: rows from <see cref="Top"/>, its line at <see cref="Margin"/> in.</summary>
     private readonly record struct Slot(int Index, int Top, int Width, int Height, int Margin);
 
-    private readonly record struct Key(string Line, float PixelHeight, Color Tint, Color Outline, float OutlinePixels);
+    /// <summary>
+    /// A line as drawn. The colours are packed: Raylib's colour has no equality of its own, and comparing
+    /// or hashing it through the default comparer boxes it, for every line drawn in every frame.
+    /// </summary>
+    private readonly record struct Key(string Line, float PixelHeight, uint Tint, uint Outline, float OutlinePixels)
+    {
+        public static uint Pack(Color c) => (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
 
-    private readonly record struct Kept(Texture2D Texture, Vector2 Offset);
+        public static Color Unpack(uint packed) => new((byte)packed, (byte)(packed >> 8), (byte)(packed >> 16), (byte)(packed >> 24));
+    }
+
+    private readonly record struct Kept(Sheet Sheet, Rectangle Source, Vector2 Offset);
 }

@@ -31,6 +31,31 @@ internal static class FieldRemapper
         }
     }
 
+    /// <summary>
+    /// Looks up, on any thread, what a first copy of a <paramref name="type"/> would: its fields and their
+    /// accessors, and the constructors of its list fields. Only a blank instance of the type is read and
+    /// written; nothing of the scene is touched.
+    /// </summary>
+    internal static void Prepare(Type type)
+    {
+        if (type.IsAbstract || type.ContainsGenericParameters || !typeof(Component).IsAssignableFrom(type))
+        {
+            return;
+        }
+
+        // A blank instance (no constructor run) holds every reference field as null.
+        var blank = System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
+        GC.SuppressFinalize(blank);
+        foreach (var field in FieldsOf(type))
+        {
+            field.SetValue(blank, field.GetValue(blank));
+            if (field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(List<>))
+            {
+                GC.KeepAlive(Activator.CreateInstance(field.FieldType));
+            }
+        }
+    }
+
     private static object Replace(object value, Dictionary<object, object> map)
     {
         if (map.TryGetValue(value, out var mapped))

@@ -1,7 +1,9 @@
 using System.Numerics;
 using System.Runtime;
 using VortaFlick.Desktop.Rendering;
+using VortaFlick.Engine.Input;
 using VortaFlick.Engine.Mathematics;
+using VortaFlick.Engine.Physics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Game.Core;
 
@@ -55,5 +57,38 @@ public sealed class FirstUseWarmupTests
 
         Assert.Equal(0, compiled);
         Assert.StartsWith("{\"best\":", AES.decrypt(content), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task After_the_warm_up_the_pointer_queue_and_the_trigger_contacts_compile_nothing_on_the_calling_thread()
+    {
+        await FirstUseWarmup.Start();
+        Collider a = new CircleCollider(), b = new BoxCollider();
+
+        // The input's queue is made with the world, at start-up.
+        var pointers = new Queue<PointerEvent>();
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        pointers.Enqueue(new PointerEvent(PointerPhase.Down, Vector2.Zero));
+        pointers.Enqueue(new PointerEvent(PointerPhase.Up, Vector2.One));
+        var taken = pointers.TryDequeue(out var first);
+        var contacts = new HashSet<(Collider, Collider)> { (a, b) };
+        var touching = contacts.Contains((a, b)) && !contacts.Contains((b, a));
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(0, compiled);
+        Assert.True(taken && first.Phase == PointerPhase.Down && touching);
+    }
+
+    [Fact]
+    public async Task After_the_warm_up_keeping_outlined_lines_compiles_nothing_on_the_calling_thread()
+    {
+        await FirstUseWarmup.Start();
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        OutlinedText.WarmUp();
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(0, compiled);
     }
 }

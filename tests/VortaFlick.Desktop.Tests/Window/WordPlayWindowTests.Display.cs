@@ -6,7 +6,7 @@ namespace VortaFlick.Desktop.Tests.Window;
 public sealed partial class WordPlayWindowTests
 {
     /// <summary>A private Xvfb display for a window opened in this process, when no display is set.</summary>
-    private sealed class VirtualDisplay : IDisposable
+    internal sealed class VirtualDisplay : IDisposable
     {
         private readonly Process process;
 
