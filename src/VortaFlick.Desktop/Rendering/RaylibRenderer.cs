@@ -178,16 +178,41 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        // Only a world with the letter bubbles in its library has them to prewarm.
-        var bubbles = world.Sprites.Find(VortaFlick.Game.Art.BubbleArt.Halo) is null ? [] : VortaFlick.Game.Art.BubbleArt.PaintOrder;
-        var left = textures.Prewarm(bubbles, image => VortaFlick.Game.Art.ArtPreparation.Enqueue(image, textures.PrepareAhead));
+        var pictures = PrewarmPictures(world);
+        var left = textures.Prewarm(pictures, image => VortaFlick.Game.Art.ArtPreparation.Enqueue(image, textures.PrepareAhead));
         nextPrewarm = prewarmFrame + (left || textures.AheadPending > 0 ? 1 : 30);
-        if (!left && bubbles.Count > 0 && !prewarmed)
+        if (!left && pictures.Count > 0 && !prewarmed)
         {
             prewarmed = true;
             VortaFlick.Game.Art.PixelPool.Clear();
             trimDue = true;
         }
+    }
+
+    private World? prewarmWorld;
+    private IReadOnlyList<ImageData> prewarmList = [];
+
+    /// <summary>
+    /// The letter bubbles, with the first round's other pictures after their resting frames (see
+    /// <see cref="VortaFlick.Game.Art.PrewarmArt"/>): only a world with the bubbles in its library has them
+    /// to prewarm. Made once per world (its library is built with its scene).
+    /// </summary>
+    private IReadOnlyList<ImageData> PrewarmPictures(World world)
+    {
+        if (prewarmWorld != world)
+        {
+            if (world.Sprites.Find(VortaFlick.Game.Art.BubbleArt.Halo)?.Get("0")?.Image is not { } halo)
+            {
+                return [];
+            }
+
+            var (pictures, mipmapped) = PrewarmList.Compose(VortaFlick.Game.Art.BubbleArt.PaintOrder, halo, world.Sprites, VortaFlick.Game.Art.PrewarmArt.FirstRound);
+            textures.MipmappedAhead = mipmapped;
+            prewarmList = pictures;
+            prewarmWorld = world;
+        }
+
+        return prewarmList;
     }
 
     /// <summary>

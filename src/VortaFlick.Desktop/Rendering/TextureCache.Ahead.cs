@@ -170,8 +170,21 @@ internal sealed partial class TextureCache
         return result;
     }
 
+    /// <summary>
+    /// Pictures, besides the large ones, that <see cref="Prewarm"/> and <see cref="PrepareAhead(ImageData)"/>
+    /// make with mipmaps: the art draws them well below their size from their first showing on. Set before
+    /// any of them is handed to the painters (who read it).
+    /// </summary>
+    public IReadOnlySet<long> MipmappedAhead
+    {
+        get => Volatile.Read(ref mipmappedAhead);
+        set => Volatile.Write(ref mipmappedAhead, value ?? throw new ArgumentNullException(nameof(value)));
+    }
+
+    private IReadOnlySet<long> mipmappedAhead = new HashSet<long>();
+
     /// <summary>Whether <see cref="Prewarm"/> gives a picture mipmaps: pictures painted large are there to be drawn smaller.</summary>
-    private static bool AheadMipmaps(ImageData image) => Math.Max(image.Width, image.Height) >= LargePicture;
+    private bool AheadMipmaps(ImageData image) => Math.Max(image.Width, image.Height) >= LargePicture || MipmappedAhead.Contains(image.Id);
 
     /// <summary>Uploads asked for ahead, within what is left of the frame's budget after <paramref name="spent"/>.</summary>
     private unsafe void ContinueAhead(TimeSpan spent)

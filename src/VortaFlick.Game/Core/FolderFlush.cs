@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace VortaFlick.Game.Core;
 
 /// <summary>Writes a folder's entry list to disk (fsync on the folder), so a rename inside it survives a power cut.</summary>
-public static class FolderFlush
+public static partial class FolderFlush
 {
     private const int ReadOnly = 0;
 
@@ -45,12 +45,15 @@ public static class FolderFlush
         }
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    // Generated marshalling is compiled ahead with the game: the runtime's own would compile a stub for
+    // the path and one for the error code in the frame of the first save (the results'), about a
+    // millisecond.
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int fsync(int fd);
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static partial int fsync(int fd);
 
-    [DllImport("libc")]
-    private static extern int close(int fd);
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int close(int fd);
 }

@@ -43,4 +43,30 @@ public sealed class PrewarmWindowTests
 
         Assert.Equal(pictures.Skip(11).Take(7), Next());
     }
+
+    [Fact]
+    public void The_rounds_named_pictures_go_up_just_before_the_given_picture_each_once_and_those_named_with_mipmaps_are_marked()
+    {
+        ImageData Picture() => ImageData.Deferred(4, 4, () => new byte[64]);
+        var bubbles = Enumerable.Range(0, 6).Select(_ => Picture()).ToList();
+        var (panel, ring, icon) = (Picture(), Picture(), Picture());
+        var library = new SpriteLibrary();
+        library.GetOrCreate("panels").Add("pill", panel);
+        library.GetOrCreate("economy").Add("ring", ring);
+        library.GetOrCreate("economy").Add("icon", icon);
+        library.GetOrCreate("halo").Add("0", bubbles[3]);
+        (string, string, bool)[] named =
+        [
+            ("panels", "pill", false), ("economy", "ring", true), ("missing", "0", true), ("economy", "gone", true),
+            ("halo", "0", true), ("economy", "ring", true), ("economy", "icon", false),
+        ];
+
+        var (pictures, mipmapped) = PrewarmList.Compose(bubbles, bubbles[3], library, named);
+        Assert.Equal([.. bubbles.Take(3), panel, ring, icon, .. bubbles.Skip(3)], pictures);
+        Assert.Equal(new[] { ring.Id, bubbles[3].Id }.Order(), mipmapped.Order());
+
+        // Without the picture to go before (or not among the bubbles) they follow the bubbles.
+        Assert.Equal([.. bubbles, panel, ring, icon], PrewarmList.Compose(bubbles, null, library, named).Pictures);
+        Assert.Equal([.. bubbles, panel, ring, icon], PrewarmList.Compose(bubbles, Picture(), library, named).Pictures);
+    }
 }
