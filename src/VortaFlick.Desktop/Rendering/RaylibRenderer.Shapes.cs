@@ -53,6 +53,7 @@ public sealed partial class RaylibRenderer
     private void FlushStroke()
     {
         var tris = stroke.Triangles;
+        var plain = tris.Count >= PlainStrokeVertices && plainShapes.Begin();
         for (var start = 0; start < tris.Count; start += MaxVerticesPerBatch - (MaxVerticesPerBatch % 3))
         {
             var count = Math.Min(MaxVerticesPerBatch - (MaxVerticesPerBatch % 3), tris.Count - start);
@@ -81,11 +82,20 @@ public sealed partial class RaylibRenderer
             Rlgl.End();
         }
 
+        if (plain)
+        {
+            VertexColourShader.End();
+        }
+
         foreach (var dot in stroke.Dots)
         {
             Dot(dot.Center, dot.Diameter, dot.Color);
         }
     }
+
+    // Strokes of this many corners (the continue offer's ring: about ten thousand) are filled without the
+    // library shader's texture fetch; a short one costs less to fill than the batch break around it.
+    private const int PlainStrokeVertices = 3000;
 
     private void DrawMesh(ColorMesh mesh)
     {

@@ -46,14 +46,37 @@ internal static class FieldRemapper
         // A blank instance (no constructor run) holds every reference field as null.
         var blank = System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
         GC.SuppressFinalize(blank);
+        var none = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         foreach (var field in FieldsOf(type))
         {
             field.SetValue(blank, field.GetValue(blank));
-            if (field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(List<>))
+
+            // An empty collection of the field's own type is copied as a copy's would be, twice: the
+            // constructors called with an argument compile their call stub on the second call.
+            if (EmptyOf(field.FieldType) is { } empty)
             {
-                GC.KeepAlive(Activator.CreateInstance(field.FieldType));
+                Replace(empty, none);
+                Replace(empty, none);
             }
         }
+    }
+
+    private static object? EmptyOf(Type type)
+    {
+        if (type.IsArray)
+        {
+            return type.GetArrayRank() == 1 ? Array.CreateInstance(type.GetElementType()!, 1) : null;
+        }
+
+        if (!type.IsGenericType || type.ContainsGenericParameters)
+        {
+            return null;
+        }
+
+        var definition = type.GetGenericTypeDefinition();
+        return definition == typeof(List<>) || definition == typeof(Dictionary<,>) || definition == typeof(HashSet<>) || definition == typeof(Queue<>)
+            ? Activator.CreateInstance(type)
+            : null;
     }
 
     private static object Replace(object value, Dictionary<object, object> map)
