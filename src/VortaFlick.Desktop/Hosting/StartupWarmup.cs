@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using VortaFlick.Desktop.Rendering;
+using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scheduling;
 using VortaFlick.Game.Art;
 using VortaFlick.Game.Play;
@@ -58,7 +60,9 @@ internal static class StartupWarmup
 
         // The prewarm's first frame walked, searched and filled the texture cache's table of texels made
         // ahead (keyed by a number, holding a class), whose code the precompiled build does not carry:
-        // 2-6 ms of compiling in that frame. Any class as the value shares the same code.
+        // 2-6 ms of compiling in that frame. Any class as the value shares the same code. Likewise the
+        // prewarm's list and its set of pictures with mipmaps (its first frame), the pixel pool's
+        // clearing (the prewarm's last) and the cache's list of textures to release (every 60th frame).
         var ready = new System.Collections.Concurrent.ConcurrentDictionary<long, object>();
         ready[1] = ready;
         foreach (var (id, value) in ready)
@@ -66,6 +70,23 @@ internal static class StartupWarmup
             _ = ready.TryGetValue(id, out _) && ready.TryRemove(id, out _);
             GC.KeepAlive(value);
         }
+
+        var library = new SpriteLibrary();
+        var (set, frame, _) = PrewarmArt.FirstRound[0];
+        library.GetOrCreate(set).Add(frame, new ImageData(1, 1));
+        var mipmapped = PrewarmList.Compose([], null, library, PrewarmArt.FirstRound).Mipmapped;
+        _ = ((IReadOnlySet<long>)mipmapped).Contains(0);
+        _ = mipmapped.Remove(0);
+        var pooled = new System.Collections.Concurrent.ConcurrentDictionary<int, object>();
+        pooled[1] = pooled;
+        pooled.Clear();
+        var stale = new List<long> { 1 };
+        foreach (var id in stale)
+        {
+            GC.KeepAlive(id);
+        }
+
+        stale.Clear();
 
         using var client = new HttpClient();
         using var request = new HttpRequestMessage(HttpMethod.Get, new Uri("http://127.0.0.1/"));

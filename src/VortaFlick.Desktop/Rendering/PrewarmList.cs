@@ -19,7 +19,12 @@ internal static class PrewarmList
         ArgumentNullException.ThrowIfNull(library);
         ArgumentNullException.ThrowIfNull(named);
         var pictures = new List<ImageData>(bubbles);
-        var listed = new HashSet<long>(bubbles.Select(b => b.Id));
+        var listed = new HashSet<long>();
+        foreach (var bubble in bubbles)
+        {
+            listed.Add(bubble.Id);
+        }
+
         var mipmapped = new HashSet<long>();
         var inserted = new List<ImageData>();
         foreach (var (set, frame, mipmaps) in named)
