@@ -144,9 +144,10 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
         return made;
     }
 
-    // Texels of lines made in one frame (the first line always goes): the popup's five lines, held
-    // still at once, took 4-10 ms made together; about a third of that in a frame is not noticed.
-    private const int TexelsPerFrame = 24_000;
+    // Texels of lines made in one frame (the first line always goes). Without a read-back, making a line
+    // costs about what drawing it once does (its passes) plus a texture: the popup's five lines, held
+    // still at once, came to 1.4-3.8 ms in the frame that took three of them at 24,000 texels.
+    private const int TexelsPerFrame = 12_000;
 
     // The largest render texture side asked for.
     private const int MaxSide = 4096;
