@@ -146,8 +146,8 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
 
     // Texels of lines made in one frame (the first line always goes). Without a read-back, making a line
     // costs about what drawing it once does (its passes) plus a texture: the popup's five lines, held
-    // still at once, came to 1.4-3.8 ms in the frame that took three of them at 24,000 texels.
-    private const int TexelsPerFrame = 12_000;
+    // still at once, cost 1-1.5 ms in the frame that takes three of them.
+    private const int TexelsPerFrame = 24_000;
 
     // The largest render texture side asked for.
     private const int MaxSide = 4096;

@@ -10,6 +10,9 @@ public sealed partial class RaylibRenderer
     // Big untextured shapes (the backdrop) are filled without the library shader's texture fetch.
     private readonly VertexColourShader plainShapes = new();
 
+    // Long strokes (the continue offer's ring) are drawn from a buffer of their own.
+    private readonly StrokeMesh strokeMesh = new();
+
     private void DrawPolyline(Polyline line)
     {
         var n = line.PositionCount;
@@ -53,6 +56,12 @@ public sealed partial class RaylibRenderer
     private void FlushStroke()
     {
         var tris = stroke.Triangles;
+        if (tris.Count >= PlainStrokeVertices && strokeMesh.Draw(tris))
+        {
+            FlushDots();
+            return;
+        }
+
         var plain = tris.Count >= PlainStrokeVertices && plainShapes.Begin();
         for (var start = 0; start < tris.Count; start += MaxVerticesPerBatch - (MaxVerticesPerBatch % 3))
         {
@@ -87,14 +96,19 @@ public sealed partial class RaylibRenderer
             VertexColourShader.End();
         }
 
+        FlushDots();
+    }
+
+    private void FlushDots()
+    {
         foreach (var dot in stroke.Dots)
         {
             Dot(dot.Center, dot.Diameter, dot.Color);
         }
     }
 
-    // Strokes of this many corners (the continue offer's ring: about ten thousand) are filled without the
-    // library shader's texture fetch; a short one costs less to fill than the batch break around it.
+    // Strokes of this many corners (the continue offer's ring: about ten thousand) are drawn from a buffer
+    // of their own, without the library shader's texture fetch; a short one costs less than the break.
     private const int PlainStrokeVertices = 3000;
 
     private void DrawMesh(ColorMesh mesh)

@@ -288,6 +288,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         textures.Dispose();
         outlined.Dispose();
         plainShapes.Dispose();
+        strokeMesh.Dispose();
         font.Dispose();
         Raylib.UnloadTexture(disc);
     }
