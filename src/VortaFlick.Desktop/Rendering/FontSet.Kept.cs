@@ -50,6 +50,20 @@ internal sealed partial class FontSet
         return true;
     }
 
+    /// <summary>The height of a size whose atlas is up already (drawing at it uploads nothing), or 0 when none is.</summary>
+    public float UploadedHeight()
+    {
+        for (var i = 0; i < fonts.Length; i++)
+        {
+            if (waiting[atlasOf[i]] is null)
+            {
+                return fonts[i].BaseSize;
+            }
+        }
+
+        return 0;
+    }
+
     /// <summary>
     /// Readies the atlas that text <paramref name="pixelHeight"/> tall is drawn from ahead of that text's
     /// first showing, while the first screen is still coming up: with <paramref name="now"/> it goes up at

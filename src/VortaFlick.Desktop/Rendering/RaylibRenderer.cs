@@ -84,6 +84,18 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (framesDrawn == 1 && font.UploadedHeight() is > 0 and var height)
+        {
+            // The first outlined line compiles the lines' table (keyed by a struct of this assembly, which the
+            // precompiled build cannot hold): 3-7 ms in whichever frame the menu's title first shows, often the
+            // first counted one. A few clear, blank lines in the second frame (enough for the table to grow)
+            // have it compiled there; they draw nothing.
+            foreach (var blank in WarmLines)
+            {
+                outlined.Draw(blank, Vector2.Zero, height, default, default, 1, OutlineOffsets);
+            }
+        }
+
         if (drawing && framesDrawn is >= Hosting.DesktopHost.InteractiveFrame - 3 and < Hosting.DesktopHost.InteractiveFrame - 1)
         {
             ReadyFontsAhead(items, now: framesDrawn == Hosting.DesktopHost.InteractiveFrame - 2);
@@ -133,6 +145,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         PrewarmTextures(world);
     }
+
+    private static readonly string[] WarmLines = [string.Empty, " ", "  ", "   ", "    "];
 
     /// <summary>
     /// The first screen's texts fade and slide in, so some are first drawn in the first frame that counts
