@@ -115,13 +115,30 @@ internal static class FontAtlasCache
     /// The coverage of <paramref name="atlas"/> read from its entry, laid out for upload (grey and alpha
     /// both the coverage), straight into native memory: no managed copy of the texels is made.
     /// </summary>
-    public static unsafe GreyAlphaTexels ReadTexels(FileStream file, KeptAtlas atlas)
+    public static GreyAlphaTexels ReadTexels(FileStream file, KeptAtlas atlas)
+    {
+        ArgumentNullException.ThrowIfNull(atlas);
+        var texels = new GreyAlphaTexels(atlas.Width * atlas.Height * 2);
+        try
+        {
+            ReadTexels(file, atlas, texels);
+            return texels;
+        }
+        catch
+        {
+            texels.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>As <see cref="ReadTexels(FileStream, KeptAtlas)"/>, into the start of <paramref name="texels"/> (at least the atlas's two bytes a texel long).</summary>
+    public static unsafe void ReadTexels(FileStream file, KeptAtlas atlas, GreyAlphaTexels texels)
     {
         ArgumentNullException.ThrowIfNull(file);
         ArgumentNullException.ThrowIfNull(atlas);
+        ArgumentNullException.ThrowIfNull(texels);
         var count = atlas.Width * atlas.Height;
-        var texels = new GreyAlphaTexels(count * 2);
-        try
+        ArgumentOutOfRangeException.ThrowIfLessThan(texels.Length, count * 2);
         {
             // The coverage goes into the buffer's second half, then spreads forward over the whole of it:
             // texel i is written at 2i and 2i+1, never past where coverage i + 1 still waits to be read.
@@ -138,12 +155,6 @@ internal static class FontAtlasCache
             }
 
             Spread(texels.Data, count);
-            return texels;
-        }
-        catch
-        {
-            texels.Dispose();
-            throw;
         }
     }
 

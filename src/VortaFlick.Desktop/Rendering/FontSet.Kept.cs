@@ -76,29 +76,43 @@ internal sealed partial class FontSet
     }
 
     // Read by a worker: the texels laid out for upload, and a mipmapped atlas's levels made there too.
+    // The buffer is taken here, on the window's thread, which also frees it after the upload: taken by
+    // the worker, its memory would stay with the worker's allocator once freed here (the session kept
+    // a megabyte or two more).
     private void ReadAhead(int a, KeptAtlas layout, FileStream file)
     {
         aheadAtlas = a;
-        readingAhead = Task.Run(() => WithLevels(FontAtlasCache.ReadTexels(file, layout), layout));
+        var texels = new GreyAlphaTexels(AheadLength(layout));
+        readingAhead = Task.Run(() =>
+        {
+            try
+            {
+                ReadLevelled(file, layout, texels);
+                return texels;
+            }
+            catch
+            {
+                texels.Dispose();
+                throw;
+            }
+        });
     }
 
-    /// <summary>
-    /// <paramref name="texels"/> of <paramref name="layout"/>, followed by their mipmap levels when the atlas
-    /// has them (see <see cref="MipChain.Fill"/>), so its upload only hands them to the GL. Pure work.
-    /// </summary>
-    internal static unsafe GreyAlphaTexels WithLevels(GreyAlphaTexels texels, KeptAtlas layout)
-    {
-        if (!layout.Mipmapped)
-        {
-            return texels;
-        }
+    /// <summary>Bytes <see cref="ReadLevelled"/> fills for <paramref name="layout"/>: its texels, and its mipmap levels when it has them.</summary>
+    internal static int AheadLength(KeptAtlas layout) =>
+        layout.Mipmapped ? (int)MipChain.Length(layout.Width, layout.Height, 2) : layout.Width * layout.Height * 2;
 
-        using (texels)
+    /// <summary>
+    /// Reads the texels of <paramref name="layout"/> into <paramref name="texels"/> (<see cref="AheadLength"/>
+    /// long), followed by their mipmap levels when the atlas has them (see <see cref="MipChain.Fill"/>), so
+    /// its upload only hands them to the GL. Pure work.
+    /// </summary>
+    internal static unsafe void ReadLevelled(FileStream file, KeptAtlas layout, GreyAlphaTexels texels)
+    {
+        FontAtlasCache.ReadTexels(file, layout, texels);
+        if (layout.Mipmapped)
         {
-            var chain = new GreyAlphaTexels((int)MipChain.Length(layout.Width, layout.Height, 2));
-            texels.Bytes.CopyTo(new Span<byte>(chain.Data, chain.Length));
-            MipChain.Fill(new Span<byte>(chain.Data, chain.Length), layout.Width, layout.Height, 2);
-            return chain;
+            MipChain.Fill(new Span<byte>(texels.Data, texels.Length), layout.Width, layout.Height, 2);
         }
     }
 

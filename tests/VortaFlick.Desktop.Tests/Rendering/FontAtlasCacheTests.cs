@@ -45,17 +45,22 @@ public sealed class FontAtlasCacheTests : IDisposable
         var (mipmapped, plain) = (kept.Value.Atlases[0], kept.Value.Atlases[1]);
 
         // The levels follow the texels as the upload of a mipmapped atlas made them on the window's thread.
-        using var withLevels = FontSet.WithLevels(FontAtlasCache.ReadTexels(file, mipmapped), mipmapped);
+        using var withLevels = new GreyAlphaTexels(FontSet.AheadLength(mipmapped));
+        FontSet.ReadLevelled(file, mipmapped, withLevels);
         var expected = new byte[MipChain.Length(16, 8, 2)];
         atlases[0].Coverage.SelectMany(c => new[] { c, c }).ToArray().CopyTo(expected, 0);
         MipChain.Fill(expected, 16, 8, 2);
         Assert.Equal(expected, withLevels.Bytes.ToArray());
         Assert.NotEqual(expected[(16 * 8 * 2)..], new byte[expected.Length - (16 * 8 * 2)]);
 
-        var texels = FontAtlasCache.ReadTexels(file, plain);
-        using var same = FontSet.WithLevels(texels, plain);
-        Assert.Same(texels, same);
-        Assert.Equal(40 * 24 * 2, same.Length);
+        using var texels = new GreyAlphaTexels(FontSet.AheadLength(plain));
+        FontSet.ReadLevelled(file, plain, texels);
+        Assert.Equal(40 * 24 * 2, texels.Length);
+        Assert.Equal(atlases[1].Coverage.SelectMany(c => new[] { c, c }), texels.Bytes.ToArray());
+
+        // A buffer too short for the atlas is refused rather than written past.
+        using var short1 = new GreyAlphaTexels((40 * 24 * 2) - 1);
+        Assert.Throws<ArgumentOutOfRangeException>(() => FontAtlasCache.ReadTexels(file, plain, short1));
     }
 
     [Fact]
