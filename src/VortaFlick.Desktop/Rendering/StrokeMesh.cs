@@ -28,14 +28,6 @@ internal sealed class StrokeMesh : IDisposable
         }
         """;
 
-    private const string Fragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main() { finalColor = fragColor; }
-        """;
-
     // Two floats of position and four bytes of premultiplied colour.
     private const int Stride = 12;
     private const int GlFloat = 0x1406;
@@ -158,7 +150,7 @@ internal sealed class StrokeMesh : IDisposable
         {
             // Built on first use, on the drawing thread; a driver that refuses it leaves the batch.
             loaded = true;
-            shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+            shader = Raylib.LoadShaderFromMemory(Vertex, VertexColourShader.Fragment);
             usable = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
             if (usable)
             {

@@ -11,7 +11,8 @@ namespace VortaFlick.Desktop.Rendering;
 /// </summary>
 internal sealed class VertexColourShader : IDisposable
 {
-    private const string Fragment = """
+    /// <summary>The fragment shader: the interpolated vertex colour, no texture.</summary>
+    internal const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;

@@ -65,15 +65,21 @@ public sealed class FirstUseWarmupTests
         await FirstUseWarmup.Start();
         Collider a = new CircleCollider(), b = new BoxCollider();
 
-        // The input's queue is made with the world, at start-up.
+        // The input's queue is made with the world, at start-up. The events and pairs are made before
+        // counting: only the collections' own code is in question, and whether the events' constructor or
+        // the vectors were compiled already depends on which tests ran first on this thread.
         var pointers = new Queue<PointerEvent>();
+        var down = new PointerEvent(PointerPhase.Down, Vector2.Zero);
+        var up = new PointerEvent(PointerPhase.Up, Vector2.One);
+        var pair = (a, b);
+        var reversed = (b, a);
 
         var before = JitInfo.GetCompiledMethodCount(currentThread: true);
-        pointers.Enqueue(new PointerEvent(PointerPhase.Down, Vector2.Zero));
-        pointers.Enqueue(new PointerEvent(PointerPhase.Up, Vector2.One));
+        pointers.Enqueue(down);
+        pointers.Enqueue(up);
         var taken = pointers.TryDequeue(out var first);
-        var contacts = new HashSet<(Collider, Collider)> { (a, b) };
-        var touching = contacts.Contains((a, b)) && !contacts.Contains((b, a));
+        var contacts = new HashSet<(Collider, Collider)> { pair };
+        var touching = contacts.Contains(pair) && !contacts.Contains(reversed);
         var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
 
         Assert.Equal(0, compiled);
