@@ -8,7 +8,8 @@ exec 9>/tmp/vortaflick-land.lock
 flock 9
 cd "$tree"
 git merge --no-edit main
-dotnet build VortaFlick.slnx -c Debug 2>&1 | tail -3
-dotnet test VortaFlick.slnx --no-build 2>&1 | grep -E -A2 'Passed!|Failed!|error|Total tests|^\s+Failed |Error Message' | tail -40
+# The build and the tests do not inherit the lock: a display server a test leaves behind would hold it.
+dotnet build VortaFlick.slnx -c Debug 9>&- 2>&1 | tail -3
+dotnet test VortaFlick.slnx --no-build 9>&- 2>&1 | grep -E -A2 'Passed!|Failed!|error|Total tests|^\s+Failed |Error Message' | tail -40
 git -C /work/main merge --ff-only "$branch"
 echo "landed $branch at $(git rev-parse --short HEAD)"
