@@ -113,16 +113,11 @@ public sealed partial class RaylibRenderer
 
     private void DrawMesh(ColorMesh mesh)
     {
-        var vertices = mesh.Vertices;
-        var colors = mesh.Colors;
-        var indices = mesh.Indices;
-        var triangles = indices.Length / 3;
-        if (triangles == 0)
+        if (mesh.Indices.Length < 3)
         {
             return;
         }
 
-        var transform = mesh.Transform;
         var plain = VertexColourShader.WorthIt(ScreenArea(mesh), (float)windowWidth * windowHeight) && plainShapes.Begin();
         SubmitMesh(mesh);
         if (plain)
