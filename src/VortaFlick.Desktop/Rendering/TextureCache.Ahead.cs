@@ -109,10 +109,7 @@ internal sealed partial class TextureCache
                 continue;
             }
 
-            var began = System.Diagnostics.Stopwatch.GetTimestamp();
-            var texture = Upload(image, null, mipmaps, out var bounds);
-            budget.Record(bytes, System.Diagnostics.Stopwatch.GetElapsedTime(began));
-            entries[image.Id] = new Entry(texture, image.Version, frame) { Pinned = true, Mipmapped = mipmaps, Content = bounds };
+            UploadPinned(image, mipmaps, bytes);
             handedOut.Remove(image.Id);
         }
 
@@ -240,11 +237,17 @@ internal sealed partial class TextureCache
             }
 
             aheadQueue.RemoveAt(0);
-            var at = System.Diagnostics.Stopwatch.GetTimestamp();
-            var uploaded = Upload(image, null, texels.Mipmapped, out var bounds);
-            budget.Record(bytes, System.Diagnostics.Stopwatch.GetElapsedTime(at));
-            entries[image.Id] = new Entry(uploaded, image.Version, frame) { Pinned = true, Mipmapped = texels.Mipmapped, Content = bounds };
+            UploadPinned(image, texels.Mipmapped, bytes);
         }
+    }
+
+    /// <summary>Uploads <paramref name="image"/> ahead of use (its <paramref name="bytes"/> timed for the budget) and holds it until the window closes.</summary>
+    private void UploadPinned(ImageData image, bool mipmaps, long bytes)
+    {
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
+        var texture = Upload(image, null, mipmaps, out var bounds);
+        budget.Record(bytes, System.Diagnostics.Stopwatch.GetElapsedTime(began));
+        entries[image.Id] = new Entry(texture, image.Version, frame) { Pinned = true, Mipmapped = mipmaps, Content = bounds };
     }
 
     /// <summary>
