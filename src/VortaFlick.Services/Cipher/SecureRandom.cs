@@ -40,20 +40,9 @@ public static class SecureRandom
     public static int GetInt32(int fromInclusive, int toExclusive)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(fromInclusive, toExclusive);
-        var range = (uint)(toExclusive - fromInclusive);
-
-        // Draws masked to the next power of two and redrawn when out of range, so no value is favoured.
-        var mask = uint.MaxValue >> System.Numerics.BitOperations.LeadingZeroCount(range - 1 | 1);
-        Span<byte> drawn = stackalloc byte[4];
-        uint value;
-        do
-        {
-            Fill(drawn);
-            value = BitConverter.ToUInt32(drawn) & mask;
-        }
-        while (value >= range);
-
-        return (int)(fromInclusive + value);
+        Span<byte> pool = stackalloc byte[4];
+        var used = pool.Length;
+        return (int)(fromInclusive + Below((uint)(toExclusive - fromInclusive), pool, ref used));
     }
 
     /// <summary><paramref name="length"/> characters, each drawn evenly from <paramref name="choices"/>.</summary>
@@ -61,12 +50,41 @@ public static class SecureRandom
     {
         ArgumentException.ThrowIfNullOrEmpty(choices);
         ArgumentOutOfRangeException.ThrowIfNegative(length);
+
+        // The random bytes for the whole string are read at once (the device is opened once, not per character).
+        Span<byte> pool = stackalloc byte[Math.Clamp(4 * length, 4, 256)];
+        var used = pool.Length;
         var chars = new char[length];
         for (var i = 0; i < length; i++)
         {
-            chars[i] = choices[GetInt32(0, choices.Length)];
+            chars[i] = choices[(int)Below((uint)choices.Length, pool, ref used)];
         }
 
         return new string(chars);
+    }
+
+    /// <summary>
+    /// A number below <paramref name="range"/>, every one equally likely, taken four bytes at a time from
+    /// <paramref name="pool"/> past <paramref name="used"/> (filled again once used up).
+    /// </summary>
+    private static uint Below(uint range, Span<byte> pool, ref int used)
+    {
+        // Draws masked to the next power of two and redrawn when out of range, so no value is favoured.
+        var mask = uint.MaxValue >> System.Numerics.BitOperations.LeadingZeroCount(range - 1 | 1);
+        uint value;
+        do
+        {
+            if (used + 4 > pool.Length)
+            {
+                Fill(pool);
+                used = 0;
+            }
+
+            value = BitConverter.ToUInt32(pool[used..]) & mask;
+            used += 4;
+        }
+        while (value >= range);
+
+        return value;
     }
 }
