@@ -28,6 +28,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly Texture2D disc;
     private readonly Action<ImageData> uploadAhead;
     private Camera? camera;
+    // Frames drawn so far, counted as each one ends: what the first frames do ahead and the prewarm go by it.
     private long framesDrawn;
 
     /// <summary>Must be made after the window is open.</summary>
@@ -179,7 +180,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     // for ahead (the results card during a round); the art workers make the texels ready, so that
     // millisecond is the GL's alone. Other art goes up when first shown (uploading all of it ahead
     // would hold textures for art a session may never show).
-    private long prewarmFrame;
     private long nextPrewarm;
     private bool prewarmed;
     private bool trimDue;
@@ -187,14 +187,14 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private void PrewarmTextures(World world)
     {
         // Not before the first screen is up and answering: until then its own textures come first.
-        if (++prewarmFrame <= Hosting.DesktopHost.InteractiveFrame || prewarmFrame < nextPrewarm)
+        if (framesDrawn <= Hosting.DesktopHost.InteractiveFrame || framesDrawn < nextPrewarm)
         {
             return;
         }
 
         var pictures = PrewarmPictures(world);
         var left = textures.Prewarm(pictures, image => VortaFlick.Game.Art.ArtPreparation.Enqueue(image, textures.PrepareAhead));
-        nextPrewarm = prewarmFrame + (left || textures.AheadPending > 0 ? 1 : 30);
+        nextPrewarm = framesDrawn + (left || textures.AheadPending > 0 ? 1 : 30);
         if (!left && pictures.Count > 0 && !prewarmed)
         {
             prewarmed = true;
@@ -254,7 +254,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (textures.UploadAhead(image))
         {
             VortaFlick.Game.Art.ArtPreparation.Enqueue(image, painted => textures.PrepareAhead(painted, mipmaps: false));
-            nextPrewarm = Math.Min(nextPrewarm, prewarmFrame + 1);
+            nextPrewarm = Math.Min(nextPrewarm, framesDrawn + 1);
         }
     }
 
@@ -266,7 +266,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     private bool ReadyToDraw(ImageData image)
     {
-        if (image.IsPainted || prewarmFrame >= Hosting.DesktopHost.InteractiveFrame - 1 || textures.Holds(image))
+        if (image.IsPainted || framesDrawn >= Hosting.DesktopHost.InteractiveFrame - 1 || textures.Holds(image))
         {
             return true;
         }
