@@ -36,13 +36,9 @@ internal static class FieldRemapper
     /// accessors, and the constructors of its list fields. Only a blank instance of the type is read and
     /// written; nothing of the scene is touched.
     /// </summary>
+    /// <remarks>For a concrete component type (the caller picks them).</remarks>
     internal static void Prepare(Type type)
     {
-        if (type.IsAbstract || type.ContainsGenericParameters || !typeof(Component).IsAssignableFrom(type))
-        {
-            return;
-        }
-
         // A blank instance (no constructor run) holds every reference field as null.
         var blank = System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
         GC.SuppressFinalize(blank);
