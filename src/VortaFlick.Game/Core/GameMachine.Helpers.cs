@@ -52,18 +52,8 @@ public static partial class GameMachine
     /// <summary>A device id: a random 8.3 file name drawn like the letter ids.</summary>
     internal static string RandomFileName() => RandomChars(8) + "." + RandomChars(3);
 
-    private static string RandomChars(int count)
-    {
-        Span<byte> bytes = stackalloc byte[count];
-        SecureRandom.Fill(bytes);
-        var chars = new char[count];
-        for (var i = 0; i < count; i++)
-        {
-            chars[i] = IdAlphabet[bytes[i] % 36];
-        }
-
-        return new string(chars);
-    }
+    // Each character drawn evenly: a byte taken modulo 36 favoured the first four.
+    private static string RandomChars(int count) => SecureRandom.GetString(IdAlphabet, count);
 
     /// <summary>The opaque colour of hue <paramref name="h"/>, saturation <paramref name="s"/> and lightness <paramref name="l"/>, all in 0..1.</summary>
     public static Color ColorFromHSL(float h, float s, float l)

@@ -51,8 +51,9 @@ public static class SecureRandom
         ArgumentException.ThrowIfNullOrEmpty(choices);
         ArgumentOutOfRangeException.ThrowIfNegative(length);
 
-        // The random bytes for the whole string are read at once (the device is opened once, not per character).
-        Span<byte> pool = stackalloc byte[Math.Clamp(4 * length, 4, 256)];
+        // The random bytes for the whole string are read at once (the device is opened once, not per
+        // character), with room for the draws redrawn: up to half of them for a choice just over a power of two.
+        Span<byte> pool = stackalloc byte[Math.Clamp(8 * length, 4, 256)];
         var used = pool.Length;
         var chars = new char[length];
         for (var i = 0; i < length; i++)
