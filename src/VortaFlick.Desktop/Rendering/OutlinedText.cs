@@ -48,12 +48,14 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
     /// <summary>
     /// Makes the textures of the lines that stayed the same over the last few frames. Called at the start
     /// of a frame, before anything is drawn into the window: the software renderer then has no half-drawn
-    /// window to finish before it can draw into a texture and read it back.
+    /// window to finish before it can draw into a texture.
     /// </summary>
     public void MakeDue(ReadOnlySpan<Vector2> offsets)
     {
         var passes = offsets.ToArray();
-        lines.MakeDue(key => SlotFor(key, 0, 0) is var slot ? slot.Width * slot.Height : 0, TexelsPerFrame, keys => RenderAll(keys, passes));
+        lines.MakeDue(key => Texels(SlotFor(key, 0, 0)), TexelsPerFrame, keys => RenderAll(keys, passes));
+
+        static int Texels(Slot slot) => slot.Width * slot.Height;
     }
 
     /// <summary>
