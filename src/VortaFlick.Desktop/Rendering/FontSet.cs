@@ -290,7 +290,7 @@ internal sealed partial class FontSet : ITextMeasurer, IDisposable
         {
             if (mipmapped && texels.Length > width * height * 2)
             {
-                // The levels came made with the texels (see WithLevels).
+                // The levels came made with the texels (see ReadLevelled).
                 texture = MipChain.Upload(texels.Data, width, height, MipChain.Levels(width, height), PixelFormat.UncompressedGrayAlpha);
             }
             else if (mipmapped)
