@@ -139,23 +139,22 @@ internal static class FontAtlasCache
         ArgumentNullException.ThrowIfNull(texels);
         var count = atlas.Width * atlas.Height;
         ArgumentOutOfRangeException.ThrowIfLessThan(texels.Length, count * 2);
-        {
-            // The coverage goes into the buffer's second half, then spreads forward over the whole of it:
-            // texel i is written at 2i and 2i+1, never past where coverage i + 1 still waits to be read.
-            var coverage = new Span<byte>(texels.Data + count, count);
-            for (var done = 0; done < count;)
-            {
-                var read = RandomAccess.Read(file.SafeFileHandle, coverage[done..], atlas.CoverageOffset + done);
-                if (read == 0)
-                {
-                    throw new EndOfStreamException($"font cache entry ends inside an atlas ({done} of {count} texels)");
-                }
 
-                done += read;
+        // The coverage goes into the buffer's second half, then spreads forward over the whole of it:
+        // texel i is written at 2i and 2i+1, never past where coverage i + 1 still waits to be read.
+        var coverage = new Span<byte>(texels.Data + count, count);
+        for (var done = 0; done < count;)
+        {
+            var read = RandomAccess.Read(file.SafeFileHandle, coverage[done..], atlas.CoverageOffset + done);
+            if (read == 0)
+            {
+                throw new EndOfStreamException($"font cache entry ends inside an atlas ({done} of {count} texels)");
             }
 
-            Spread(texels.Data, count);
+            done += read;
         }
+
+        Spread(texels.Data, count);
     }
 
     /// <summary>Turns <paramref name="count"/> coverage bytes at <c>data + count</c> into grey-alpha pairs from <c>data</c> on.</summary>
