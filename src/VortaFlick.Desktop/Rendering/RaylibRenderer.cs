@@ -60,8 +60,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(list);
         camera = list.MainCamera;
-        windowWidth = Raylib.GetRenderWidth();
-        windowHeight = Raylib.GetRenderHeight();
+        UseWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var drawing = camera is not null && camera.UnitsPerPixel > 0;
         var items = list.Items;
 
