@@ -60,10 +60,12 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(list);
         camera = list.MainCamera;
-        windowWidth = Raylib.GetRenderWidth();
-        windowHeight = Raylib.GetRenderHeight();
+        UseWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var drawing = camera is not null && camera.UnitsPerPixel > 0;
         var items = list.Items;
+
+        // Lines that fade or zoom are made only a few frames after the first screen answers (see MovingLinesFrom).
+        outlined.KeepMoving = framesDrawn >= MovingLinesFrom;
 
         // Before the window gets its first pixel (see OutlinedText.MakeDue), blended as on the window.
         if (outlined.AnyDue)
@@ -93,7 +95,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             // have it compiled there; they draw nothing.
             foreach (var blank in WarmLines)
             {
-                outlined.Draw(blank, Vector2.Zero, height, default, default, 1, OutlineOffsets);
+                outlined.Draw(WarmLines, blank, Vector2.Zero, height, new OutlinedLook(default, default, default, default, 1), OutlineOffsets);
             }
         }
 
@@ -146,6 +148,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         PrewarmTextures(world);
     }
+
+    // Frames drawn before lines that fade or zoom are made: the first making compiles the keeping's
+    // collections, which the warm-up started after the first screen answers has compiled by then.
+    private const int MovingLinesFrom = Hosting.DesktopHost.InteractiveFrame + 4;
 
     private static readonly string[] WarmLines = [string.Empty, " ", "  ", "   ", "    "];
 

@@ -111,14 +111,33 @@ public static class ArtPreparation
     private static void Start(Job job, ConcurrentQueue<Job> queue, StrongBox<int> running, int most)
     {
         queue.Enqueue(job);
-        if (Interlocked.Increment(ref running.Value) <= most)
+        if (TryClaim(running, most))
         {
             ThreadPool.UnsafeQueueUserWorkItem(_ => Work(running, most), null);
         }
-        else
+    }
+
+    /// <summary>
+    /// Takes a worker's place if one of the <paramref name="most"/> is free. The count never goes past
+    /// <paramref name="most"/>, so a failed claim leaves nothing to undo: undoing it after looking at the
+    /// queue a second time (emptied in between by the worker just started) left the count one too high,
+    /// and with one worker allowed nothing was ever painted again.
+    /// </summary>
+    private static bool TryClaim(StrongBox<int> running, int most)
+    {
+        var seen = Volatile.Read(ref running.Value);
+        while (seen < most)
         {
-            Interlocked.Decrement(ref running.Value);
+            var was = Interlocked.CompareExchange(ref running.Value, seen + 1, seen);
+            if (was == seen)
+            {
+                return true;
+            }
+
+            seen = was;
         }
+
+        return false;
     }
 
     private static bool Pending(StrongBox<int> running) => running == Workers ? !Queue.IsEmpty || !Soon.IsEmpty : !Paced.IsEmpty;
@@ -146,14 +165,12 @@ public static class ArtPreparation
         }
         finally
         {
+            // A job queued while every place was taken was queued before this place is given up, so it
+            // is seen here; and if another worker takes it first, the claim simply fails.
             Interlocked.Decrement(ref running.Value);
-            if (Pending(running) && Interlocked.Increment(ref running.Value) <= most)
+            if (Pending(running) && TryClaim(running, most))
             {
                 ThreadPool.UnsafeQueueUserWorkItem(_ => Work(running, most), null);
-            }
-            else if (Pending(running))
-            {
-                Interlocked.Decrement(ref running.Value);
             }
         }
     }

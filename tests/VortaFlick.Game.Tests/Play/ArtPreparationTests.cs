@@ -40,6 +40,21 @@ public sealed class ArtPreparationTests
     }
 
     [Fact]
+    public void Work_queued_just_as_the_last_worker_runs_dry_is_still_done()
+    {
+        // The window queues the next picture the moment the last one is ready, which is when the worker
+        // is leaving: a worker count left too high by that race stopped every later painting for good.
+        // The race is narrow, so it is run many times over (about half a second when all is right).
+        var picture = new ImageData(1, 1);
+        using var done = new SemaphoreSlim(0);
+        for (var i = 0; i < 200_000; i++)
+        {
+            ArtPreparation.Enqueue(picture, _ => done.Release());
+            Assert.True(done.Wait(TimeSpan.FromMinutes(1)), $"job {i} never ran");
+        }
+    }
+
+    [Fact]
     public void Every_medal_is_registered_at_its_size_and_painted_when_asked_for()
     {
         var library = new SpriteLibrary();
