@@ -8,6 +8,11 @@ namespace VortaFlick.Desktop.Rendering;
 
 public sealed partial class RaylibRenderer
 {
+    // Where a picture's white core is filled plain and where its texture is still drawn (see CoreSplit);
+    // drawing is on the window's thread only.
+    private static readonly PixelRect[] CoreRest = new PixelRect[CoreSplit.MaxRest];
+    private static readonly PixelRect[] CorePlain = new PixelRect[CoreSplit.MaxPlain];
+
     private void DrawSprite(Sprite sprite)
     {
         var frame = sprite.Resolve(sprite.World.Sprites);
@@ -86,7 +91,6 @@ public sealed partial class RaylibRenderer
         var bl = ToScreen(transform.TransformPoint(new Vector3(left, bottom, 0)));
         var br = ToScreen(transform.TransformPoint(new Vector3(right, bottom, 0)));
         var tr = ToScreen(transform.TransformPoint(new Vector3(right, top, 0)));
-        var (u0, u1) = flipX ? (1f, 0f) : (0f, 1f);
         var minification = MathF.Max(image.Width / MathF.Max(1f, Vector2.Distance(tl, tr)), image.Height / MathF.Max(1f, Vector2.Distance(tl, bl)));
         if (!ReadyToDraw(image))
         {
@@ -94,20 +98,78 @@ public sealed partial class RaylibRenderer
         }
 
         var texture = textures.Get(image, pinned, minification, out var content);
-        var drawn = content.Grown(TexelBounds.SampleMargin(texture.Mipmaps > 1, minification), image.Width, image.Height);
+        DrawPicture(texture, content, image.Width, image.Height, minification, tl, bl, br, tr, flipX, colour, plainShapes);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="texture"/> (a <paramref name="width"/> x <paramref name="height"/> picture
+    /// whose texels are <paramref name="content"/>) on the quad with the given window corners: only over its
+    /// texels that show, and with its white core filled by <paramref name="plain"/> where that is cheaper.
+    /// </summary>
+    internal static void DrawPicture(
+        Texture2D texture, TexelBounds content, int width, int height, float minification, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, bool flipX, Color colour, VertexColourShader plain)
+    {
+        var (u0, u1) = flipX ? (1f, 0f) : (0f, 1f);
+        var margin = TexelBounds.SampleMargin(texture.Mipmaps > 1, minification);
+        var drawn = content.Grown(margin, width, height);
         if (drawn.IsEmpty)
         {
             // Nothing but clear texels: the picture leaves the window as it is.
             return;
         }
 
-        if (drawn.IsWhole(image.Width, image.Height))
+        var whole = drawn.IsWhole(width, height);
+        if (minification <= CoreSplit.MaxMinification && !content.Core.IsEmpty
+            && CoreSplit.Plan(content.Core, margin, width, height, tl, bl, tr, flipX, windowWidth, windowHeight, CoreRest, out var restCount, CorePlain, out var plainCount)
+            && plain.Begin())
+        {
+            // The white core filled plain, then the quad clipped to each rectangle around it.
+            for (var i = 0; i < plainCount; i++)
+            {
+                PlainRect(CorePlain[i], colour);
+            }
+
+            VertexColourShader.End();
+            for (var i = 0; i < restCount; i++)
+            {
+                var r = CoreRest[i];
+                Raylib.BeginScissorMode(r.Left, r.Top, r.Right - r.Left, r.Bottom - r.Top);
+                TexturedPart(texture, drawn, whole, tl, bl, br, tr, u0, u1, flipX, colour);
+            }
+
+            Raylib.EndScissorMode();
+            return;
+        }
+
+        TexturedPart(texture, drawn, whole, tl, bl, br, tr, u0, u1, flipX, colour);
+    }
+
+    /// <summary>The window's size this frame, for leaving out what cannot show (set before anything is drawn).</summary>
+    internal static void UseWindowSize(int width, int height) => (windowWidth, windowHeight) = (width, height);
+
+    private static void TexturedPart(Texture2D texture, TexelBounds drawn, bool whole, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float u0, float u1, bool flipX, Color colour)
+    {
+        if (whole)
         {
             TexturedQuad(texture, tl, bl, br, tr, u0, u1, colour);
             return;
         }
 
         TrimmedQuad(texture, drawn, tl, bl, tr, flipX, colour);
+    }
+
+    // Whole pixels: the quad's edges run between pixel centres, so it fills exactly the rectangle.
+    private static void PlainRect(PixelRect r, Color colour)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(RlQuads);
+        RlglVertex.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        RlglVertex.Normal3f(0, 0, 1);
+        RlglVertex.Vertex2f(r.Left, r.Top);
+        RlglVertex.Vertex2f(r.Left, r.Bottom);
+        RlglVertex.Vertex2f(r.Right, r.Bottom);
+        RlglVertex.Vertex2f(r.Right, r.Top);
+        Rlgl.End();
     }
 
     /// <summary>

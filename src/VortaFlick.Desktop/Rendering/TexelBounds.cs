@@ -10,6 +10,9 @@ internal readonly record struct TexelBounds(int Left, int Top, int Right, int Bo
 {
     public bool IsEmpty => Right <= Left || Bottom <= Top;
 
+    /// <summary>The opaque white middle of the picture, which a tint shows as its own colour (none for most art).</summary>
+    public OpaqueCore Core { get; init; }
+
     /// <summary>Whether the rectangle is the whole <paramref name="width"/> x <paramref name="height"/> picture.</summary>
     public bool IsWhole(int width, int height) => Left <= 0 && Top <= 0 && Right >= width && Bottom >= height;
 
@@ -59,8 +62,13 @@ internal readonly record struct TexelBounds(int Left, int Top, int Right, int Bo
             }
         }
 
-        return new TexelBounds(left, top, right, bottom);
+        return new TexelBounds(left, top, right, bottom) { Core = OpaqueCore.Of(rgba, width, height, (left + right) / 2, (top + bottom) / 2) };
     }
+
+    /// <summary>This rectangle less <paramref name="margin"/> texels on every side (empty when nothing is left).</summary>
+    public TexelBounds Shrunk(int margin) => IsEmpty || Right - Left <= 2 * margin || Bottom - Top <= 2 * margin
+        ? default
+        : new TexelBounds(Left + margin, Top + margin, Right - margin, Bottom - margin);
 
     /// <summary>
     /// How far (in texels of the picture) filtering carries a texel's colour when the picture is drawn at
