@@ -59,6 +59,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(list);
+        drawStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         camera = list.MainCamera;
         UseWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var drawing = camera is not null && camera.UnitsPerPixel > 0;
@@ -181,12 +182,14 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    // About a millisecond of each frame goes to uploading the letter bubbles ahead of the first round,
-    // whose first frames would otherwise upload dozens of them at once, and then big cards the game asks
-    // for ahead (the results card during a round); the art workers make the texels ready, so that
-    // millisecond is the GL's alone. Other art goes up when first shown (uploading all of it ahead
-    // would hold textures for art a session may never show).
+    // Up to a millisecond and a half of each frame (a quarter in a frame already busy drawing, see
+    // TextureCache.Prewarm) goes to uploading the letter bubbles ahead of the first round, whose first
+    // frames would otherwise upload dozens of them at once, and then big cards the game asks for ahead
+    // (the results card during a round); the art workers make the texels ready, so that time is the
+    // GL's alone. Other art goes up when first shown (uploading all of it ahead would hold textures for
+    // art a session may never show).
     private long nextPrewarm;
+    private long drawStarted;
     private bool prewarmed;
     private bool trimDue;
 
@@ -199,7 +202,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
 
         var pictures = PrewarmPictures(world);
-        var left = textures.Prewarm(pictures, image => VortaFlick.Game.Art.ArtPreparation.Enqueue(image, textures.PrepareAhead));
+        var left = textures.Prewarm(pictures, image => VortaFlick.Game.Art.ArtPreparation.Enqueue(image, textures.PrepareAhead), System.Diagnostics.Stopwatch.GetElapsedTime(drawStarted));
         nextPrewarm = framesDrawn + (left || textures.AheadPending > 0 ? 1 : 30);
         if (!left && pictures.Count > 0 && !prewarmed)
         {
