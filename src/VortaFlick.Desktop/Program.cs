@@ -41,6 +41,7 @@ public static class Program
             OpenAddress = SystemBrowser.Open,
             PictureDecoder = Rendering.PictureDecoder.Decode,
             AudioDecoder = Audio.Mp3Decoder.Decode,
+            WriteRecordAside = true,
         };
         if (options.Scene != "demo")
         {
@@ -76,6 +77,11 @@ public static class Program
             Log.Error($"the game stopped: {ex}");
             Console.Error.WriteLine($"the game stopped: {ex.Message}");
             return 1;
+        }
+        finally
+        {
+            // The last saves are on disk before the process ends, however the window closed.
+            Game.Core.GameMachine.recordWriter?.Flush();
         }
     }
 }

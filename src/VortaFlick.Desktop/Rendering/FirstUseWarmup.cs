@@ -44,6 +44,11 @@ internal static class FirstUseWarmup
         CopyPreparation.PrepareComponents(typeof(World).Assembly);
         CopyPreparation.PrepareComponents(typeof(GameMachine).Assembly);
 
+        // The packing of long strokes into their buffer (the continue offer's ring), compiled here at its
+        // optimised tier, not in the ring's first frame.
+        var corners = new List<StrokeVertex> { new(Vector2.One, Color.White), new(Vector2.UnitX, Color.Clear) };
+        StrokeMesh.Pack(corners, new byte[corners.Count * StrokeMesh.Stride]);
+
         // The stroke path as the countdown (round joins and caps) and the continue offer's ring draw it.
         var stroke = new StrokeBuilder();
         Vector2[] points = [new(0, 0), new(40, 0), new(40, 30), new(80, 35)];

@@ -12,6 +12,9 @@ internal sealed class LineKeeping<TKey, TKept>(int steadyFrames, int unusedFrame
     where TKey : notnull
     where TKept : struct
 {
+    /// <summary>Frames running that never make a line due (see <see cref="Seen(TKey, out TKept, int)"/>).</summary>
+    public const int Never = int.MaxValue;
+
     private readonly Dictionary<TKey, Entry> entries = [];
     private readonly List<TKey> due = [];
     private readonly List<TKey> stale = [];
@@ -25,7 +28,14 @@ internal sealed class LineKeeping<TKey, TKept>(int steadyFrames, int unusedFrame
     public int KeptCount => entries.Values.Count(e => e.Kept is not null);
 
     /// <summary>Records that <paramref name="key"/> is drawn this frame; gives its kept picture when it has one.</summary>
-    public bool Seen(TKey key, out TKept kept)
+    public bool Seen(TKey key, out TKept kept) => Seen(key, out kept, steadyFrames);
+
+    /// <summary>
+    /// As <see cref="Seen(TKey, out TKept)"/>, with the frames running after which this line is due given
+    /// here: 1 makes it due on its first showing (a line about to be drawn for many frames), and
+    /// <see cref="Never"/> only looks it up (it stays remembered, and is not made).
+    /// </summary>
+    public bool Seen(TKey key, out TKept kept, int steady)
     {
         if (!entries.TryGetValue(key, out var entry))
         {
@@ -39,13 +49,15 @@ internal sealed class LineKeeping<TKey, TKept>(int steadyFrames, int unusedFrame
             entry.LastSeen = frame;
         }
 
+        // A picture made this frame is used from the next: drawn from now, it would have the caller wait
+        // for the software renderer to finish drawing it, where after the frame's present it is done.
         if (entry.Kept is { } picture)
         {
             kept = picture;
-            return true;
+            return entry.Made < frame;
         }
 
-        if (entry.Runs >= steadyFrames && !entry.Queued)
+        if (entry.Runs >= steady && !entry.Queued)
         {
             entry.Queued = true;
             due.Add(key);
@@ -73,9 +85,16 @@ internal sealed class LineKeeping<TKey, TKept>(int steadyFrames, int unusedFrame
         {
             var key = due[taken];
 
-            // Forgotten meanwhile (not shown for long): nothing to make.
+            // Forgotten meanwhile, or not shown in the frame just drawn (a line that waited while others
+            // were made, and has gone): nothing to make; shown again it is due again.
             if (!entries.TryGetValue(key, out var entry) || entry.Kept is not null)
             {
+                continue;
+            }
+
+            if (entry.LastSeen < frame - 1)
+            {
+                entry.Queued = false;
                 continue;
             }
 
@@ -103,7 +122,8 @@ internal sealed class LineKeeping<TKey, TKept>(int steadyFrames, int unusedFrame
 
         for (var i = 0; i < making.Count; i++)
         {
-            entries[making[i]].Kept = made[i];
+            var entry = entries[making[i]];
+            (entry.Kept, entry.Made) = (made[i], frame);
         }
     }
 
@@ -156,6 +176,7 @@ internal sealed class LineKeeping<TKey, TKept>(int steadyFrames, int unusedFrame
         public TKept? Kept;
         public int Runs;
         public bool Queued;
+        public long Made;
         public long LastSeen = long.MinValue / 2;
     }
 }

@@ -9,7 +9,8 @@ namespace VortaFlick.Desktop.Rendering;
 /// The passes are blended into the cleared texture exactly as they would be onto the screen, and the
 /// texture is drawn texel for pixel at a whole-pixel place, so the picture does not change. Which
 /// lines are kept, and when their textures are made, is <see cref="LineKeeping{TKey, TKept}"/>'s
-/// choice; while a line animates (grows, fades, counts) it is drawn directly.
+/// choice. A line that fades or zooms is drawn from a texture of it at a look that holds meanwhile (see
+/// <see cref="Draw"/>); one whose text changes every frame (a count) is drawn directly.
 /// </summary>
 internal sealed class OutlinedText(FontSet font) : IDisposable
 {
@@ -19,31 +20,81 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
     // Frames a line must look the same before it is kept: the menu's fade-in steps every other frame.
     private const int SteadyFrames = 3;
 
-    private readonly LineKeeping<Key, Kept> lines = new(SteadyFrames, UnusedFrames);
+    // Frames a fade or zoom is taken to go on after a step: the menu's fade-in holds a step short of
+    // opaque for several frames, and would otherwise be kept there as well as at its end.
+    private const int MovingFrames = 12;
+
+    private readonly LineLooks<Kept> looks = new(SteadyFrames, MovingFrames, UnusedFrames);
+    private readonly Func<float, float> rasterFor = pixelHeight => RasterHeight(font, pixelHeight);
 
     /// <summary>Lines held in textures now.</summary>
-    public int Count => lines.KeptCount;
+    public int Count => looks.Keeping.KeptCount;
 
     /// <summary>
-    /// Draws <paramref name="line"/> at the whole-pixel <paramref name="topLeft"/> with its outline (the
-    /// <paramref name="offsets"/> times <paramref name="outlinePixels"/>), from its texture when it has one.
+    /// Whether lines that fade or zoom may be made now (the start keeps its memory: none are made in the
+    /// first frames, before the first screen answers).
     /// </summary>
-    public void Draw(string line, Vector2 topLeft, float pixelHeight, Color tint, Color outline, float outlinePixels, ReadOnlySpan<Vector2> offsets)
+    public bool KeepMoving
     {
-        var key = new Key(line, pixelHeight, Key.Pack(tint), Key.Pack(outline), outlinePixels);
-        if (!lines.Seen(key, out var kept))
+        get => looks.KeepMoving;
+        set => looks.KeepMoving = value;
+    }
+
+    /// <summary>The outline's width for a line <paramref name="pixelHeight"/> tall.</summary>
+    public static float OutlinePixelsFor(float pixelHeight) => MathF.Max(1f, pixelHeight / 24f);
+
+    /// <summary>
+    /// Draws <paramref name="line"/> (of the text <paramref name="owner"/>) at the whole-pixel
+    /// <paramref name="topLeft"/> with its outline (the <paramref name="offsets"/> times the look's width),
+    /// from a texture when it has one. A line at rest is kept as it looks. A line that fades is kept
+    /// opaque and drawn with its opacity as a tint: the whole line fades as one, where nine translucent
+    /// passes would darken their overlaps a little more mid-fade. A line that zooms is kept at the
+    /// raster its font draws it from and drawn scaled, which is what drawing it directly does glyph by glyph.
+    /// </summary>
+    public void Draw(object owner, string line, Vector2 topLeft, float pixelHeight, in OutlinedLook look, ReadOnlySpan<Vector2> offsets)
+    {
+        if (looks.Find(owner, line, pixelHeight, look, rasterFor, out var kept, out var scale, out var opacity))
         {
-            DrawPasses(line, topLeft, pixelHeight, tint, outline, outlinePixels, offsets);
+            DrawKept(kept, topLeft, scale, new Color(opacity, opacity, opacity, opacity));
             return;
         }
 
-        var size = new Vector2(kept.Source.Width, MathF.Abs(kept.Source.Height));
-        var place = new Rectangle(topLeft.X + kept.Offset.X, topLeft.Y + kept.Offset.Y, size.X, size.Y);
-        Raylib.DrawTexturePro(kept.Sheet.Texture, kept.Source, place, Vector2.Zero, 0, Color.White);
+        DrawPasses(line, topLeft, pixelHeight, look.Tint, look.Outline, look.OutlinePixels, offsets);
+    }
+
+    // The height of the raster the font draws a line this tall from: the smallest at least as tall, as the
+    // font picks it, or the largest for larger text. None for the built-in font, or where a picture of
+    // the raster would not look as the font does.
+    private static float RasterHeight(FontSet font, float pixelHeight)
+    {
+        if (font.IsFallback)
+        {
+            return 0;
+        }
+
+        foreach (var size in FontSet.RasterSizes)
+        {
+            if (size >= pixelHeight - 0.5f)
+            {
+                // The smallest raster is mipmapped: drawn well below its size it blends in its next level,
+                // which a picture of it (one level) would not show.
+                return size == FontSet.RasterSizes[0] && pixelHeight < size * 0.8f ? 0 : size;
+            }
+        }
+
+        return FontSet.RasterSizes[^1];
+    }
+
+    // Texel for pixel at scale 1; the source is upside down (see RenderSlots).
+    private static void DrawKept(in Kept kept, Vector2 topLeft, float scale, Color tint)
+    {
+        var size = new Vector2(kept.Source.Width, MathF.Abs(kept.Source.Height)) * scale;
+        var place = new Rectangle(topLeft.X + (kept.Offset.X * scale), topLeft.Y + (kept.Offset.Y * scale), size.X, size.Y);
+        Raylib.DrawTexturePro(kept.Sheet.Texture, kept.Source, place, Vector2.Zero, 0, tint);
     }
 
     /// <summary>Whether lines wait for <see cref="MakeDue"/>.</summary>
-    public bool AnyDue => lines.Due.Count > 0;
+    public bool AnyDue => looks.Keeping.Due.Count > 0;
 
     /// <summary>
     /// Makes the textures of the lines that stayed the same over the last few frames. Called at the start
@@ -53,7 +104,7 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
     public void MakeDue(ReadOnlySpan<Vector2> offsets)
     {
         var passes = offsets.ToArray();
-        lines.MakeDue(key => Texels(SlotFor(key, 0, 0)), TexelsPerFrame, keys => RenderAll(keys, passes));
+        looks.Keeping.MakeDue(key => Texels(SlotFor(key, 0, 0)), TexelsPerFrame, keys => RenderAll(keys, passes));
 
         static int Texels(Slot slot) => slot.Width * slot.Height;
     }
@@ -65,17 +116,20 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
     /// </summary>
     public static void WarmUp()
     {
-        var keeping = new LineKeeping<Key, Kept>(1, 0);
-        var key = new Key(string.Empty, 1, Key.Pack(Color.White), 0, 1);
-        keeping.Seen(key, out _);
-        keeping.MakeDue(static _ => 1, 1, static keys => new Kept?[keys.Count]);
+        var looks = new LineLooks<Kept>(1, 1, 0) { KeepMoving = true };
+        var owner = new object();
+        var look = new OutlinedLook(Color.White, default, Color.White, default, 1);
+        var faded = look with { Tint = new Color(128, 128, 128, 128) };
         for (var frame = 0; frame < 60; frame++)
         {
-            keeping.Seen(key, out _);
-            keeping.EndFrame(static _ => { });
+            // At rest, then fading, then zooming: each way a line is looked up and made.
+            var (height, shown) = frame < 20 ? (1f, look) : frame < 40 ? (1f, frame % 2 == 0 ? look : faded) : (frame, look);
+            looks.Find(owner, string.Empty, height, shown, static h => h, out _, out _, out _);
+            looks.Keeping.MakeDue(static _ => 1, 1, static keys => new Kept?[keys.Count]);
+            looks.EndFrame(static _ => { });
         }
 
-        keeping.Clear(static _ => { });
+        looks.Keeping.Clear(static _ => { });
         var slots = new List<Slot> { default };
         foreach (var slot in slots)
         {
@@ -88,9 +142,9 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
     }
 
     /// <summary>Called once per drawn frame; lets go of lines no longer shown.</summary>
-    public void EndFrame() => lines.EndFrame(static kept => kept.Sheet.Release());
+    public void EndFrame() => looks.EndFrame(static kept => kept.Sheet.Release());
 
-    public void Dispose() => lines.Clear(static kept => kept.Sheet.Release());
+    public void Dispose() => looks.Keeping.Clear(static kept => kept.Sheet.Release());
 
     private void DrawPasses(string line, Vector2 topLeft, float pixelHeight, Color tint, Color outline, float outlinePixels, ReadOnlySpan<Vector2> offsets)
     {
@@ -108,7 +162,7 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
     /// drawn from its slot. Each one's offset is where its slot's top-left goes relative to the line's.
     /// A line too large for a texture gets none.
     /// </summary>
-    private Kept?[] RenderAll(IReadOnlyList<Key> keys, ReadOnlySpan<Vector2> offsets)
+    private Kept?[] RenderAll(IReadOnlyList<LineKey> keys, ReadOnlySpan<Vector2> offsets)
     {
         var made = new Kept?[keys.Count];
         var slots = new List<Slot>();
@@ -154,7 +208,7 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
     // The largest render texture side asked for.
     private const int MaxSide = 4096;
 
-    private Slot SlotFor(Key key, int index, int top)
+    private Slot SlotFor(LineKey key, int index, int top)
     {
         // Room for the outline and for glyphs that reach past the line's box (accents, descenders).
         var margin = (int)MathF.Ceiling(key.OutlinePixels + (key.PixelHeight * 0.35f)) + 2;
@@ -163,7 +217,7 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
         return new Slot(index, top, width, height, margin);
     }
 
-    private void RenderSlots(IReadOnlyList<Key> keys, List<Slot> slots, int width, int height, ReadOnlySpan<Vector2> offsets, Kept?[] made)
+    private void RenderSlots(IReadOnlyList<LineKey> keys, List<Slot> slots, int width, int height, ReadOnlySpan<Vector2> offsets, Kept?[] made)
     {
         if (ColourTarget(width, height) is not { } target)
         {
@@ -176,7 +230,7 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
         {
             var key = keys[slot.Index];
             Raylib.BeginScissorMode(0, slot.Top, slot.Width, slot.Height);
-            DrawPasses(key.Line, new Vector2(slot.Margin, slot.Top + slot.Margin), key.PixelHeight, Key.Unpack(key.Tint), Key.Unpack(key.Outline), key.OutlinePixels, offsets);
+            DrawPasses(key.Line, new Vector2(slot.Margin, slot.Top + slot.Margin), key.PixelHeight, key.TintColour, key.OutlineColour, key.OutlinePixels, offsets);
             Raylib.EndScissorMode();
         }
 
@@ -246,17 +300,6 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
 
     /// <summary>Where line <see cref="Index"/> goes in the render texture: rows from <see cref="Top"/>, its line at <see cref="Margin"/> in.</summary>
     private readonly record struct Slot(int Index, int Top, int Width, int Height, int Margin);
-
-    /// <summary>
-    /// A line as drawn. The colours are packed: Raylib's colour has no equality of its own, and comparing
-    /// or hashing it through the default comparer boxes it, for every line drawn in every frame.
-    /// </summary>
-    private readonly record struct Key(string Line, float PixelHeight, uint Tint, uint Outline, float OutlinePixels)
-    {
-        public static uint Pack(Color c) => (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
-
-        public static Color Unpack(uint packed) => new((byte)packed, (byte)(packed >> 8), (byte)(packed >> 16), (byte)(packed >> 24));
-    }
 
     private readonly record struct Kept(Sheet Sheet, Rectangle Source, Vector2 Offset);
 }

@@ -10,6 +10,10 @@ public sealed partial class RaylibRenderer
         new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
     ];
 
+    // An outline is this dark blue, at this opacity times the text's.
+    private static readonly VortaFlick.Engine.Mathematics.Color OutlineColour = new(0.05f, 0.05f, 0.1f, 0.3f);
+    private static readonly Raylib_cs.Color SolidOutline = Premultiplied.From(OutlineColour);
+
     // Multi-line texts whose lines are kept; past this many different ones the keeping starts afresh.
     private const int MaxSplitTexts = 64;
 
@@ -41,8 +45,8 @@ public sealed partial class RaylibRenderer
             return;
         }
 
-        var outline = text.Outline ? Premultiplied.From(new VortaFlick.Engine.Mathematics.Color(0.05f, 0.05f, 0.1f, 0.3f * text.Color.Clamped().a)) : default;
-        var outlinePixels = MathF.Max(1f, pixelHeight / 24f);
+        var outline = text.Outline ? Premultiplied.From(OutlineColour with { a = OutlineColour.a * text.Color.Clamped().a }) : default;
+        var outlinePixels = OutlinedText.OutlinePixelsFor(pixelHeight);
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
@@ -75,7 +79,8 @@ public sealed partial class RaylibRenderer
 
             if (text.Outline && degrees == 0)
             {
-                outlined.Draw(line, topLeft, pixelHeight, tint, outline, outlinePixels, OutlineOffsets);
+                var solid = Premultiplied.From(text.Color.Clamped() with { a = 1 });
+                outlined.Draw(text, line, topLeft, pixelHeight, new OutlinedLook(tint, outline, solid, SolidOutline, outlinePixels), OutlineOffsets);
                 continue;
             }
 

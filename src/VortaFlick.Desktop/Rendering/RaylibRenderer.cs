@@ -59,10 +59,14 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(list);
+        drawStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         camera = list.MainCamera;
         UseWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var drawing = camera is not null && camera.UnitsPerPixel > 0;
         var items = list.Items;
+
+        // Lines that fade or zoom are made only a few frames after the first screen answers (see MovingLinesFrom).
+        outlined.KeepMoving = framesDrawn >= MovingLinesFrom;
 
         // Before the window gets its first pixel (see OutlinedText.MakeDue), blended as on the window.
         if (outlined.AnyDue)
@@ -92,7 +96,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             // have it compiled there; they draw nothing.
             foreach (var blank in WarmLines)
             {
-                outlined.Draw(blank, Vector2.Zero, height, default, default, 1, OutlineOffsets);
+                outlined.Draw(WarmLines, blank, Vector2.Zero, height, new OutlinedLook(default, default, default, default, 1), OutlineOffsets);
             }
         }
 
@@ -147,6 +151,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         PrewarmTextures(world);
     }
 
+    // Frames drawn before lines that fade or zoom are made: the first making compiles the keeping's
+    // collections, which the warm-up started after the first screen answers has compiled by then.
+    private const int MovingLinesFrom = Hosting.DesktopHost.InteractiveFrame + 4;
+
     private static readonly string[] WarmLines = [string.Empty, " ", "  ", "   ", "    "];
 
     /// <summary>
@@ -175,12 +183,14 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    // About a millisecond of each frame goes to uploading the letter bubbles ahead of the first round,
-    // whose first frames would otherwise upload dozens of them at once, and then big cards the game asks
-    // for ahead (the results card during a round); the art workers make the texels ready, so that
-    // millisecond is the GL's alone. Other art goes up when first shown (uploading all of it ahead
-    // would hold textures for art a session may never show).
+    // Up to a millisecond and a half of each frame (a quarter in a frame already busy drawing, see
+    // TextureCache.Prewarm) goes to uploading the letter bubbles ahead of the first round, whose first
+    // frames would otherwise upload dozens of them at once, and then big cards the game asks for ahead
+    // (the results card during a round); the art workers make the texels ready, so that time is the
+    // GL's alone. Other art goes up when first shown (uploading all of it ahead would hold textures for
+    // art a session may never show).
     private long nextPrewarm;
+    private long drawStarted;
     private bool prewarmed;
     private bool trimDue;
 
@@ -193,7 +203,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
 
         var pictures = PrewarmPictures(world);
-        var left = textures.Prewarm(pictures, image => VortaFlick.Game.Art.ArtPreparation.Enqueue(image, textures.PrepareAhead));
+        var left = textures.Prewarm(pictures, image => VortaFlick.Game.Art.ArtPreparation.Enqueue(image, textures.PrepareAhead), System.Diagnostics.Stopwatch.GetElapsedTime(drawStarted));
         nextPrewarm = framesDrawn + (left || textures.AheadPending > 0 ? 1 : 30);
         if (!left && pictures.Count > 0 && !prewarmed)
         {
@@ -232,9 +242,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>
     /// Work due between frames, called by the host after a frame is presented and before it waits for
     /// the next, with the <paramref name="idle"/> time the frame left: the full collection once the
-    /// letter bubbles are up (10-20 ms), and the texture of a big card uploaded ahead (allocating one
-    /// takes the software GL a few milliseconds), run there rather than before the frame is shown. The
-    /// host counts them with the frame's work.
+    /// letter bubbles are up (10-20 ms), the long strokes' shader and buffer a step a frame (see
+    /// <see cref="StrokeMesh.PrepareNext"/>), and the texture of a big card uploaded ahead (allocating
+    /// one takes the software GL a few milliseconds), run there rather than before the frame is shown.
+    /// The host counts them with the frame's work.
     /// </summary>
     public void BetweenFrames(TimeSpan idle)
     {
@@ -245,8 +256,21 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        if (prewarmed && !strokeMesh.Prepared && idle >= StrokePrepareIdle)
+        {
+            // The first frame of the continue offer made the ring's shader and buffer and had the GL
+            // compile its drawing: 1-2 ms more in a frame that already draws ten thousand corners.
+            strokeMesh.PrepareNext(RingCorners);
+            return;
+        }
+
         textures.BetweenFrames(idle);
     }
+
+    // The spare time a frame must leave for a step of the long strokes' preparation (0.5-1 ms), and the corners
+    // its buffer is made for (the continue offer's ring has about ten thousand).
+    private static readonly TimeSpan StrokePrepareIdle = TimeSpan.FromMilliseconds(8);
+    private const int RingCorners = 16384;
 
     /// <summary>A picture the game asks to have uploaded before it shows: painted and readied by the workers, then uploaded a band a frame.</summary>
     private void UploadAhead(ImageData image)

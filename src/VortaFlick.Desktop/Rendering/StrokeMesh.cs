@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using VortaFlick.Engine.Diagnostics;
@@ -29,7 +30,7 @@ internal sealed class StrokeMesh : IDisposable
         """;
 
     // Two floats of position and four bytes of premultiplied colour.
-    private const int Stride = 12;
+    internal const int Stride = 12;
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
 
@@ -58,7 +59,7 @@ internal sealed class StrokeMesh : IDisposable
             staging = new byte[Math.Max(count * Stride, staging.Length * 2)];
         }
 
-        Pack(CollectionsMarshal.AsSpan(corners), staging);
+        Pack(corners, staging);
 
         // What the batch holds so far goes first, so the stroke lands on top of it as it would.
         Rlgl.DrawRenderBatchActive();
@@ -133,8 +134,64 @@ internal sealed class StrokeMesh : IDisposable
         usable = false;
     }
 
-    private static void Pack(ReadOnlySpan<StrokeVertex> corners, Span<byte> target)
+    // Steps of the preparation done so far (see PrepareNext).
+    private int prepared;
+
+    /// <summary>Whether the preparation is done (see <see cref="PrepareNext"/>).</summary>
+    public bool Prepared => prepared >= 3;
+
+    /// <summary>
+    /// Makes, ahead of the first long stroke, what its first drawing would make in its own frame, one
+    /// step a call: the shader (compiled by the GL), a buffer with room for <paramref name="corners"/>,
+    /// then the GL's own code for drawing with them, by drawing one triangle without area, blended as a
+    /// stroke is (no pixel changes). Any time between frames will do.
+    /// </summary>
+    public unsafe void PrepareNext(int corners)
     {
+        switch (prepared++)
+        {
+            case 0:
+                if (!Ready())
+                {
+                    prepared = 3;
+                }
+
+                break;
+            case 1:
+                if (corners > capacity)
+                {
+                    var bytes = new byte[corners * Stride];
+                    fixed (byte* data = bytes)
+                    {
+                        Grow(data, corners);
+                    }
+                }
+
+                break;
+            default:
+                prepared = 3;
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                Rlgl.EnableShader(shader.Id);
+                Rlgl.SetUniformMatrix(mvpLocation, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+                Rlgl.EnableVertexArray(vertexArray);
+                Rlgl.DrawVertexArray(0, 3);
+                Rlgl.DisableVertexArray();
+                Rlgl.DisableShader();
+                Raylib.EndBlendMode();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The corners as the buffer holds them: two floats of position and the premultiplied colour's four
+    /// bytes each. Compiled optimised on first use (on the warm-up's worker, see FirstUseWarmup): the
+    /// span helpers over the corner type are not precompiled, and the ring packs ten thousand corners
+    /// a frame through them.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static void Pack(List<StrokeVertex> list, Span<byte> target)
+    {
+        var corners = CollectionsMarshal.AsSpan(list);
         var last = corners.Length > 0 ? corners[0].Color : default;
         var colour = Premultiplied.From(last);
         var at = 0;

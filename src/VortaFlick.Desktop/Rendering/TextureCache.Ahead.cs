@@ -26,14 +26,29 @@ internal sealed partial class TextureCache
 
     // Of the time between frames, this much is left to the scheduler, which wakes the next frame late by up to a millisecond or so.
     private static readonly TimeSpan BetweenFramesMargin = TimeSpan.FromMilliseconds(3);
-    private UploadBudget budget = new(TimeSpan.FromMilliseconds(1));
+
+    // A frame whose drawing has cost this much by the time uploads come is busy already (the menu fading
+    // and sliding in took 2-4.5 ms, a settled screen 1-1.5): it uploads the least, and the frames after
+    // it, with time to spare, take the rest. The least still moves the letter bubbles on while the menu
+    // comes in, and they are all up well before the round first shows them.
+    private static readonly TimeSpan LeastShare = TimeSpan.FromMilliseconds(0.25);
+    private static readonly TimeSpan BusyFrame = TimeSpan.FromMilliseconds(2.5);
+
+    private UploadBudget budget = new(TimeSpan.FromMilliseconds(1.5), LeastShare, BusyFrame);
     private Partial? partial;
 
-    /// <summary>What uploads ahead of use may spend of each frame, all their work on this thread counted.</summary>
+    // The first of the prewarm's pictures not uploaded yet: those before it are up for good (pinned).
+    private IReadOnlyList<ImageData>? cursorList;
+    private int cursor;
+
+    /// <summary>
+    /// The most uploads ahead of use may spend of a frame, all their work on this thread counted; a frame
+    /// already busy with its own drawing gets less (down to a quarter of a millisecond).
+    /// </summary>
     public TimeSpan AheadBudget
     {
         get => budget.PerFrame;
-        set => budget = new UploadBudget(value);
+        set => budget = new UploadBudget(value, value < LeastShare ? value : LeastShare, BusyFrame);
     }
 
     /// <summary>Pictures asked for by <see cref="UploadAhead"/> not uploaded yet (a band-wise upload under way included).</summary>
@@ -70,23 +85,38 @@ internal sealed partial class TextureCache
     /// workers, who then call <see cref="PrepareAhead(ImageData)"/>) at most <see cref="PaintWindow"/> at
     /// a time: painting keeps just ahead of the uploads, so painted copies waiting for their upload never
     /// add up to the whole set. Then pictures asked for by <see cref="UploadAhead"/> go up with what is
-    /// left of the budget. Returns whether anything of <paramref name="pictures"/> was left for later frames.
+    /// left of the budget. The frame's share of the budget is smaller the more its own drawing has cost
+    /// (<paramref name="frameSoFar"/>). Returns whether anything of <paramref name="pictures"/> was left for later frames.
     /// </summary>
-    public bool Prewarm(IReadOnlyList<ImageData> pictures, Action<ImageData> paintAhead)
+    public bool Prewarm(IReadOnlyList<ImageData> pictures, Action<ImageData> paintAhead, TimeSpan frameSoFar = default)
     {
         ArgumentNullException.ThrowIfNull(pictures);
         ArgumentNullException.ThrowIfNull(paintAhead);
         DropReadyOfUploaded();
-        foreach (var image in ToPaintAhead(pictures, image => entries.ContainsKey(image.Id), handedOut, PaintWindow))
+        if (!ReferenceEquals(pictures, cursorList))
+        {
+            cursorList = pictures;
+            cursor = 0;
+        }
+
+        while (cursor < pictures.Count && entries.ContainsKey(pictures[cursor].Id))
+        {
+            cursor++;
+        }
+
+        foreach (var image in ToPaintAhead(pictures, image => entries.ContainsKey(image.Id), handedOut, PaintWindow, cursor))
         {
             paintAhead(image);
         }
 
+        var share = budget.Share(frameSoFar);
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var left = false;
         var full = false;
-        foreach (var image in pictures)
+        var uploaded = 0;
+        for (var i = cursor; i < pictures.Count; i++)
         {
+            var image = pictures[i];
             if (entries.ContainsKey(image.Id))
             {
                 continue;
@@ -96,26 +126,29 @@ internal sealed partial class TextureCache
             var texels = ready.TryGetValue(image.Id, out var t) ? t : null;
 
             // A picture the workers are still readying waits for them; one painted by someone else goes up from its pixels.
-            if (full || (texels is null && (!image.IsPainted || handedOut.Contains(image.Id))))
+            if (texels is null && (!image.IsPainted || handedOut.Contains(image.Id)))
             {
                 continue;
             }
 
             var mipmaps = AheadMipmaps(image);
             var bytes = texels?.Length ?? UploadTexels.LengthFor(image.Width, image.Height, mipmaps);
-            if (!budget.Fits(bytes, System.Diagnostics.Stopwatch.GetElapsedTime(start)))
+            // The frame's first upload goes whatever its size, so a picture bigger than a busy frame's share is not held up for good.
+            if (uploaded > 0 && !budget.Fits(bytes, System.Diagnostics.Stopwatch.GetElapsedTime(start), share))
             {
+                // Nothing more goes this frame; the rest only needs to know something is left.
                 full = true;
-                continue;
+                break;
             }
 
             UploadPinned(image, mipmaps, bytes);
             handedOut.Remove(image.Id);
+            uploaded++;
         }
 
         if (!full)
         {
-            ContinueAhead(System.Diagnostics.Stopwatch.GetElapsedTime(start));
+            ContinueAhead(System.Diagnostics.Stopwatch.GetElapsedTime(start), share);
         }
 
         return left;
@@ -144,12 +177,23 @@ internal sealed partial class TextureCache
     /// <paramref name="uploaded"/>, painted nor handed out before, while fewer than <paramref name="window"/>
     /// are painted or being painted and not uploaded yet. Those handed out are added to <paramref name="handedOut"/>.
     /// </summary>
-    internal static List<ImageData> ToPaintAhead(IReadOnlyList<ImageData> pictures, Func<ImageData, bool> uploaded, HashSet<long> handedOut, int window)
+    /// <remarks>Pictures before <paramref name="from"/> are all uploaded, and are not looked at.</remarks>
+    internal static List<ImageData> ToPaintAhead(IReadOnlyList<ImageData> pictures, Func<ImageData, bool> uploaded, HashSet<long> handedOut, int window, int from = 0)
     {
         var result = new List<ImageData>();
-        var inFlight = pictures.Count(p => !uploaded(p) && (p.IsPainted || handedOut.Contains(p.Id)));
-        foreach (var image in pictures)
+        var inFlight = 0;
+        for (var i = from; i < pictures.Count; i++)
         {
+            var p = pictures[i];
+            if (!uploaded(p) && (p.IsPainted || handedOut.Contains(p.Id)))
+            {
+                inFlight++;
+            }
+        }
+
+        for (var i = from; i < pictures.Count; i++)
+        {
+            var image = pictures[i];
             if (inFlight >= window)
             {
                 break;
@@ -183,8 +227,8 @@ internal sealed partial class TextureCache
     /// <summary>Whether <see cref="Prewarm"/> gives a picture mipmaps: pictures painted large are there to be drawn smaller.</summary>
     private bool AheadMipmaps(ImageData image) => Math.Max(image.Width, image.Height) >= LargePicture || MipmappedAhead.Contains(image.Id);
 
-    /// <summary>Uploads asked for ahead, within what is left of the frame's budget after <paramref name="spent"/>.</summary>
-    private unsafe void ContinueAhead(TimeSpan spent)
+    /// <summary>Uploads asked for ahead, within what is left of the frame's <paramref name="share"/> after <paramref name="spent"/>.</summary>
+    private unsafe void ContinueAhead(TimeSpan spent, TimeSpan share)
     {
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         TimeSpan Spent() => spent + System.Diagnostics.Stopwatch.GetElapsedTime(start);
@@ -193,7 +237,7 @@ internal sealed partial class TextureCache
             if (partial is { } p)
             {
                 var rowBytes = p.Image.Width * 4;
-                var rows = Math.Min(p.Image.Height - p.Rows, budget.PartsThatFit(rowBytes, Spent(), LeastBandRows));
+                var rows = Math.Min(p.Image.Height - p.Rows, budget.PartsThatFit(rowBytes, Spent(), LeastBandRows, share));
                 var began = System.Diagnostics.Stopwatch.GetTimestamp();
                 UploadRows(p, rows);
                 budget.Record((long)rows * rowBytes, System.Diagnostics.Stopwatch.GetElapsedTime(began));
@@ -231,7 +275,7 @@ internal sealed partial class TextureCache
                 continue;
             }
 
-            if (!budget.Fits(bytes, Spent()))
+            if (!budget.Fits(bytes, Spent(), share))
             {
                 return;
             }

@@ -87,6 +87,32 @@ public sealed class FirstUseWarmupTests
     }
 
     [Fact]
+    public async Task After_the_warm_up_packing_a_long_stroke_compiles_nothing_on_the_calling_thread_and_keeps_each_corner()
+    {
+        await FirstUseWarmup.Start();
+        var corners = new List<StrokeVertex>
+        {
+            new(new Vector2(1.5f, -2f), new Color(1f, 0.5f, 0f, 0.5f)),
+            new(new Vector2(3f, 4f), new Color(1f, 0.5f, 0f, 0.5f)),
+            new(new Vector2(-7f, 0.25f), Color.White),
+        };
+        var packed = new byte[corners.Count * StrokeMesh.Stride];
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        StrokeMesh.Pack(corners, packed);
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(0, compiled);
+        for (var i = 0; i < corners.Count; i++)
+        {
+            var at = i * StrokeMesh.Stride;
+            var colour = Premultiplied.From(corners[i].Color);
+            Assert.Equal(corners[i].Position, new Vector2(BitConverter.ToSingle(packed, at), BitConverter.ToSingle(packed, at + 4)));
+            Assert.Equal(new[] { colour.R, colour.G, colour.B, colour.A }, packed[(at + 8)..(at + 12)]);
+        }
+    }
+
+    [Fact]
     public async Task After_the_warm_up_keeping_outlined_lines_compiles_nothing_on_the_calling_thread()
     {
         await FirstUseWarmup.Start();

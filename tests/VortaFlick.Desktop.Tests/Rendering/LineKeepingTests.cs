@@ -39,6 +39,31 @@ public sealed class LineKeepingTests
     }
 
     [Fact]
+    public void A_line_may_be_made_due_on_its_first_showing_or_only_looked_up()
+    {
+        Assert.False(keeping.Seen("Watch video", out _, steady: 1));
+        Assert.False(keeping.Seen("No thanks", out _, LineKeeping<string, int>.Never));
+        EndFrame();
+        Assert.Equal(["Watch video"], keeping.Due);
+        MakeDue();
+        Assert.Equal([["Watch video"]], asked);
+
+        for (var frame = 0; frame < Steady * 2; frame++)
+        {
+            keeping.Seen("Watch video", out _, LineKeeping<string, int>.Never);
+            keeping.Seen("No thanks", out _, LineKeeping<string, int>.Never);
+            EndFrame();
+        }
+
+        Assert.True(keeping.Seen("Watch video", out _, LineKeeping<string, int>.Never));
+        Assert.Empty(keeping.Due);
+
+        // Looked up all the while, it has run long enough to be due at once when it is seen the usual way.
+        Assert.False(keeping.Seen("No thanks", out _));
+        Assert.Equal(["No thanks"], keeping.Due);
+    }
+
+    [Fact]
     public void Drawing_a_line_twice_in_one_frame_counts_as_one_frame()
     {
         for (var frame = 0; frame < Steady - 1; frame++)
@@ -64,6 +89,10 @@ public sealed class LineKeepingTests
         MakeDue();
         Assert.Equal([["Time is up!", "No thanks"]], asked);
         Assert.Empty(keeping.Due);
+
+        // Not drawn from in the frame that made them (that would wait for the renderer), from the next on.
+        Assert.False(keeping.Seen("Time is up!", out _));
+        EndFrame();
         Assert.True(keeping.Seen("Time is up!", out var title));
         Assert.True(keeping.Seen("No thanks", out var answer));
         Assert.Equal((1, 2), (title, answer));
@@ -90,6 +119,24 @@ public sealed class LineKeepingTests
         Assert.Equal([["Time is up!", "Watch video"], ["No thanks"], ["2 EXTENDS LEFT"]], asked);
         Assert.Empty(keeping.Due);
         Assert.Equal(4, keeping.KeptCount);
+    }
+
+    [Fact]
+    public void A_due_line_not_shown_in_the_frame_just_drawn_is_not_made_and_shown_again_is_due_again()
+    {
+        DrawFrames(Steady, "Time is up!", "No thanks");
+
+        // Only the first fits this frame's budget; the second has gone by the next.
+        MakeDue(budget: 11);
+        DrawFrames(1, "Time is up!");
+        MakeDue();
+        Assert.Equal([["Time is up!"]], asked);
+        Assert.Empty(keeping.Due);
+
+        DrawFrames(Steady, "No thanks");
+        Assert.Equal(["No thanks"], keeping.Due);
+        MakeDue();
+        Assert.Equal([["Time is up!"], ["No thanks"]], asked);
     }
 
     [Fact]

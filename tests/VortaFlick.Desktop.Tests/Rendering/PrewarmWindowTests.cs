@@ -45,6 +45,23 @@ public sealed class PrewarmWindowTests
     }
 
     [Fact]
+    public void Starting_at_the_first_picture_not_uploaded_hands_out_what_starting_at_the_beginning_does()
+    {
+        var pictures = Enumerable.Range(0, 12).Select(i => ImageData.Deferred(4, 4, () => new byte[64])).ToList();
+
+        // The first four are up, one of them still holding its pixels (a screen painted it); picture 6 was
+        // painted by someone else and waits for its upload, so it takes a place in the window.
+        var uploaded = pictures.Take(4).ToHashSet();
+        pictures[1].Prepare();
+        pictures[6].Prepare();
+        var fromStart = TextureCache.ToPaintAhead(pictures, uploaded.Contains, [], window: 4);
+        var fromFirstLeft = TextureCache.ToPaintAhead(pictures, uploaded.Contains, [], window: 4, from: 4);
+
+        Assert.Equal([pictures[4], pictures[5], pictures[7]], fromStart);
+        Assert.Equal(fromStart, fromFirstLeft);
+    }
+
+    [Fact]
     public void The_rounds_named_pictures_go_up_just_before_the_given_picture_each_once_and_those_named_with_mipmaps_are_marked()
     {
         ImageData Picture() => ImageData.Deferred(4, 4, () => new byte[64]);

@@ -31,6 +31,36 @@ public sealed class UploadAheadTests
         Assert.Equal(goes, new UploadBudget(Frame).Fits(bytes, Ms(spent)));
     }
 
+    // What the frame's own drawing cost before the uploads (ms), the share it gets (most 1.5, least 0.25, busy at 2.5).
+    public static TheoryData<double, double> Shares => new()
+    {
+        { 0, 1.5 },
+        { 1.0, 1.5 },
+        { 1.5, 1.0 },
+        { 2.0, 0.5 },
+        { 2.4, 0.25 },
+        { 6, 0.25 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shares))]
+    public void A_frame_busy_with_its_own_drawing_gets_a_smaller_share_but_never_less_than_the_least(double frameSoFar, double share)
+    {
+        var budget = new UploadBudget(Ms(1.5), Ms(0.25), Ms(2.5));
+        Assert.Equal(share, budget.Share(Ms(frameSoFar)).TotalMilliseconds, 6);
+
+        // What fits follows the share: a 50 KB picture (about 0.11 ms) fits a quarter millisecond, not half as much spent.
+        Assert.True(budget.Fits(50 * 1024, TimeSpan.Zero, budget.Share(Ms(frameSoFar))));
+        Assert.Equal(share >= 0.5, budget.Fits(50 * 1024, Ms(0.3), budget.Share(Ms(frameSoFar))));
+    }
+
+    [Fact]
+    public void A_budget_made_with_one_figure_gives_every_frame_that_figure()
+    {
+        var budget = new UploadBudget(Frame);
+        Assert.All([0.0, 1, 5, 50], ms => Assert.Equal(Frame, budget.Share(Ms(ms))));
+    }
+
     [Fact]
     public void The_estimate_follows_what_uploads_really_take_both_ways_and_stays_bounded()
     {
