@@ -1,4 +1,5 @@
 using System.Numerics;
+using VortaFlick.Desktop.Rendering;
 using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
@@ -51,6 +52,9 @@ public sealed class MovingLinesWindowTests
 
     private static (Shot Moving, Shot Direct) Compare(Color backdrop, Func<int, (float Alpha, float Scale)> at)
     {
+        // The game warms the keeping up on a worker and makes moving lines only once that is done: done
+        // here first, the lines are made in the frames the runs expect, however busy the machine.
+        OutlinedText.WarmUp();
         var root = Directory.CreateTempSubdirectory("vf-moving-").FullName;
         using var display = WordPlayWindowTests.VirtualDisplay.StartIfNeeded();
         try
