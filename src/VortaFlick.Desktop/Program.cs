@@ -34,6 +34,7 @@ public static class Program
         Log.Info($"start: data folder {settings.DataFolder}");
 
         // The relay (its library, sockets and worker) is not needed by the first screen: it starts after.
+        var fileWork = new Game.Core.FileWork();
         var firstScreen = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var context = new GameContext(settings)
         {
@@ -41,6 +42,7 @@ public static class Program
             OpenAddress = SystemBrowser.Open,
             PictureDecoder = Rendering.PictureDecoder.Decode,
             AudioDecoder = Audio.Mp3Decoder.Decode,
+            FileWork = fileWork,
         };
         if (options.Scene != "demo")
         {
@@ -76,6 +78,11 @@ public static class Program
             Log.Error($"the game stopped: {ex}");
             Console.Error.WriteLine($"the game stopped: {ex.Message}");
             return 1;
+        }
+        finally
+        {
+            // The last saves and reports are on disk before the process ends, however the window closed.
+            fileWork.Flush();
         }
     }
 }

@@ -26,11 +26,12 @@ internal sealed class LineLooks<TKept>(int steadyFrames, int movingFrames, int u
     /// Finds the picture of <paramref name="line"/> (of the text <paramref name="owner"/>) drawn
     /// <paramref name="pixelHeight"/> tall with <paramref name="look"/>: when there is one, it is drawn
     /// <paramref name="scale"/> times its size, tinted by <paramref name="opacity"/> (premultiplied grey,
-    /// 255 for none). <paramref name="rasterHeight"/> is the height of the raster the font draws the line
-    /// from (0 when a zoom cannot be kept). False: draw it directly.
+    /// 255 for none). <paramref name="rasterFor"/> gives the height of the raster the font draws a line of
+    /// a height from (0 where a zoom cannot be kept). False: draw it directly.
     /// </summary>
-    public bool Find(object owner, string line, float pixelHeight, in OutlinedLook look, float rasterHeight, out TKept kept, out float scale, out byte opacity)
+    public bool Find(object owner, string line, float pixelHeight, in OutlinedLook look, Func<float, float> rasterFor, out TKept kept, out float scale, out byte opacity)
     {
+        ArgumentNullException.ThrowIfNull(rasterFor);
         var motion = moving.Observe(owner, pixelHeight, look.Tint.A, out var track);
         var fadingThrough = motion.Fading && look.Tint.A < 255;
         (scale, opacity) = (1, 255);
@@ -44,22 +45,29 @@ internal sealed class LineLooks<TKept>(int steadyFrames, int movingFrames, int u
             }
         }
 
+        var rasterHeight = motion.Zooming ? rasterFor(pixelHeight) : 0;
         var height = motion.Zooming ? rasterHeight : pixelHeight;
         if ((motion.Zooming || fadingThrough) && height > 0)
         {
             var width = motion.Zooming ? ZoomedOutline(height, pixelHeight, look.OutlinePixels) : look.OutlinePixels;
             var solid = new LineKey(line, height, look.SolidTint, look.SolidOutline, width);
 
-            // A zoom that starts from a picture of the line already kept is drawn from it while near its size.
+            // A zoom goes on from the picture of the line it last had (or asked for) while near its size:
+            // one kept at rest, or made as the zoom began. From another raster's picture the glyphs stand
+            // where that raster puts them (its advances are whole pixels at its own size), which only a
+            // line fading out may show.
             var from = motion.Zooming && track.Opaque is { } was && was.Line == line && was.Tint == solid.Tint && was.Outline == solid.Outline
+                && (look.Tint.A < 255 || rasterFor(was.PixelHeight) == rasterHeight)
                 && Near(pixelHeight / was.PixelHeight, look.Tint.A) ? was : (LineKey?)null;
-            var moved = motion.Moved && KeepMoving && from is null;
-            if (Keeping.Seen(solid, out kept, moved ? 1 : LineKeeping<LineKey, TKept>.Never))
+            var making = motion.Moved && KeepMoving && from is null;
+            if (Keeping.Seen(solid, out kept, making ? 1 : LineKeeping<LineKey, TKept>.Never))
             {
                 track.Opaque = solid;
                 (scale, opacity) = (pixelHeight / height, look.Tint.A);
                 return true;
             }
+
+            track.Opaque = making ? solid : track.Opaque;
 
             if (from is { } start && Keeping.Seen(start, out kept, LineKeeping<LineKey, TKept>.Never))
             {
@@ -85,8 +93,8 @@ internal sealed class LineLooks<TKept>(int steadyFrames, int movingFrames, int u
 
     // Whether a picture drawn scaled by this much looks as the line does: down to 0.7 it shows what the
     // font's own raster does (drawing directly scales a larger raster down too); scaled up it turns soft,
-    // which shows less the fainter the line is (a zoom that fades out as it grows).
-    private static bool Near(float scale, byte opacity) => scale >= 0.7f && scale <= 1 + (0.5f * (255 - opacity) / 255);
+    // which shows only past a few percent, and less the fainter the line is (a zoom that fades out as it grows).
+    private static bool Near(float scale, byte opacity) => scale >= 0.7f && scale <= 1.05f + (0.45f * (255 - opacity) / 255);
 
     /// <summary>Ends a drawn frame (see <see cref="LineKeeping{TKey, TKept}.EndFrame"/>).</summary>
     public void EndFrame(Action<TKept> release)

@@ -25,6 +25,7 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
     private const int MovingFrames = 12;
 
     private readonly LineLooks<Kept> looks = new(SteadyFrames, MovingFrames, UnusedFrames);
+    private readonly Func<float, float> rasterFor = pixelHeight => RasterHeight(font, pixelHeight);
 
     /// <summary>Lines held in textures now.</summary>
     public int Count => looks.Keeping.KeptCount;
@@ -52,7 +53,7 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
     /// </summary>
     public void Draw(object owner, string line, Vector2 topLeft, float pixelHeight, in OutlinedLook look, ReadOnlySpan<Vector2> offsets)
     {
-        if (looks.Find(owner, line, pixelHeight, look, RasterHeight(pixelHeight), out var kept, out var scale, out var opacity))
+        if (looks.Find(owner, line, pixelHeight, look, rasterFor, out var kept, out var scale, out var opacity))
         {
             DrawKept(kept, topLeft, scale, new Color(opacity, opacity, opacity, opacity));
             return;
@@ -64,7 +65,7 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
     // The height of the raster the font draws a line this tall from: the smallest at least as tall, as the
     // font picks it, or the largest for larger text. None for the built-in font, or where a picture of
     // the raster would not look as the font does.
-    private float RasterHeight(float pixelHeight)
+    private static float RasterHeight(FontSet font, float pixelHeight)
     {
         if (font.IsFallback)
         {
@@ -123,7 +124,7 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
         {
             // At rest, then fading, then zooming: each way a line is looked up and made.
             var (height, shown) = frame < 20 ? (1f, look) : frame < 40 ? (1f, frame % 2 == 0 ? look : faded) : (frame, look);
-            looks.Find(owner, string.Empty, height, shown, 1, out _, out _, out _);
+            looks.Find(owner, string.Empty, height, shown, static h => h, out _, out _, out _);
             looks.Keeping.MakeDue(static _ => 1, 1, static keys => new Kept?[keys.Count]);
             looks.EndFrame(static _ => { });
         }

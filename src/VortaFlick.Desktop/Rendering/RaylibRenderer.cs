@@ -138,6 +138,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             }
         }
 
+        WarmFirstDraws();
         Raylib.EndBlendMode();
         textures.EndFrame();
         outlined.EndFrame();

@@ -21,6 +21,7 @@ public static partial class GameMachine
     private static void ResetPlatform()
     {
         persistentDataPath = string.Empty;
+        recordWriter = null;
         cloudstore = Services.Cloud.InertCloudStore.Instance;
         achievementsview = null;
         leaderboardview = null;

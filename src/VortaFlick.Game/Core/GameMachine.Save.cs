@@ -18,7 +18,8 @@ public static partial class GameMachine
     /// Saves the record of the current fields: encrypted to the record file, in plain to the cloud key.
     /// The file is replaced atomically (a temporary file, flushed, then renamed over it), so a crash
     /// mid-save leaves the old record or the new one, never a torn one. A failed write is logged and the
-    /// game goes on with its fields.
+    /// game goes on with its fields. With a <see cref="recordWriter"/> the text is made here and the file
+    /// written by it, on a worker.
     /// </summary>
     public static void Dumptodisk()
     {
@@ -45,19 +46,41 @@ public static partial class GameMachine
     /// <summary>Whether the player was told this run that progress cannot be saved.</summary>
     public static bool saveProblemShown;
 
+    /// <summary>
+    /// Writes the record file for <see cref="Dumptodisk"/> on a worker, when set (the window sets one, so
+    /// no frame waits on the disk); null writes it in the calling frame, as tests and tools expect.
+    /// </summary>
+    public static RecordWriter? recordWriter;
+
     private static int saveCounter;
 
     private static void TrySave()
     {
+        if (recordWriter is { } writer)
+        {
+            writer.Write(RecordPath, playerinfostring, AES.KEY, AES.IV);
+            return;
+        }
+
         try
         {
             WriteAtomically(RecordPath, AES.encrypt(playerinfostring));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception ex) when (IsSaveFailure(ex))
         {
-            Log.Error("Could not save the player record: " + ex.Message);
-            TellSaveProblem();
+            SaveFailed(ex);
         }
+    }
+
+    /// <summary>Whether <paramref name="ex"/> is a record file that could not be written (not a fault of the game's).</summary>
+    internal static bool IsSaveFailure(Exception ex) =>
+        ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
+
+    /// <summary>Logs a save that could not be written and tells the player, once a run.</summary>
+    internal static void SaveFailed(Exception ex)
+    {
+        Log.Error("Could not save the player record: " + ex.Message);
+        TellSaveProblem();
     }
 
     // Only the log would otherwise know, and the log lives in the same unusable folder.

@@ -31,6 +31,13 @@ public sealed class GameContext(GameSettings settings)
     /// </summary>
     public Task? FirstScreenUp { get; init; }
 
+    /// <summary>
+    /// Where the record's saves and the analytics' appends are written (see <see cref="Core.RecordWriter"/>,
+    /// <see cref="Online.AnalyticsAside"/>), so no frame waits on the disk; the host flushes it before it
+    /// ends. Null: each is written in the frame that asks for it.
+    /// </summary>
+    public Core.FileWork? FileWork { get; init; }
+
     /// <summary>Decodes a downloaded recording (MP3) into a clip, or null when it is not one; the desktop host supplies it.</summary>
     public Func<byte[], Engine.Audio.AudioClip?>? AudioDecoder { get; init; }
 }

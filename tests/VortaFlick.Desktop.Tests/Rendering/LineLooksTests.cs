@@ -71,8 +71,8 @@ public sealed class LineLooksTests
             ],
             made);
 
-        // 26.5 px drawn from the 26 px picture; past it, directly (an opaque line is not drawn scaled up)
-        // until the 36 px picture is there.
+        // 26.5 px drawn from the 26 px picture; in the next raster, directly until its picture is there
+        // (the smaller raster puts its glyphs elsewhere).
         Assert.Equal(
             [(false, 1f), (false, 1f), (false, 1f), (true, 26.5f / 26), (false, 1f), (false, 1f), (true, 28f / 36)],
             drawn.Take(7).Select(d => (d.Kept, d.Scale)));
@@ -93,7 +93,7 @@ public sealed class LineLooksTests
     }
 
     [Fact]
-    public void A_line_kept_at_rest_that_zooms_is_drawn_from_its_rest_picture_while_near_its_size_and_faint_enough()
+    public void A_line_kept_at_rest_that_zooms_is_drawn_from_its_rest_picture_while_near_its_size_and_its_raster_or_faint()
     {
         for (var frame = 0; frame < 5; frame++)
         {
@@ -114,9 +114,11 @@ public sealed class LineLooksTests
         Assert.Equal((true, 30f / 36, (byte)255), Frame(("PLAY", 30, 255)));
         Assert.Equal([rest, Solid("PLAY", 36)], made);
 
-        // Shrinking back into the smaller raster, the larger picture serves (scaled down, as the font does).
-        Assert.Equal((true, 26.5f / 36, (byte)255), Frame(("PLAY", 26.5f, 255)));
-        Assert.Equal(2, made.Count);
+        // Shrinking back into the smaller raster, opaque: directly until that raster's picture is there.
+        Assert.Equal((false, 1f, (byte)255), Frame(("PLAY", 26.5f, 255)));
+        Frame(("PLAY", 26, 255));
+        Assert.Equal([rest, Solid("PLAY", 36), Solid("PLAY", 26)], made);
+        Assert.Equal((true, 25.5f / 26, (byte)255), Frame(("PLAY", 25.5f, 255)));
     }
 
     [Fact]
@@ -132,6 +134,17 @@ public sealed class LineLooksTests
         // At 17.5 px it would be 1.03 px, but the zoom goes on from the picture it has while near its size.
         Assert.Equal((true, 17.5f / 18, (byte)255), Frame(("No thanks", 17.5f, 255)));
         Assert.Single(made);
+    }
+
+    [Fact]
+    public void A_line_zooming_fast_through_a_raster_is_made_once_there_not_at_each_outline_width()
+    {
+        // The round's "Go!" grows a pixel a frame: its outline in the 18 px picture would be about 1.2, 1.1, 1.05 px.
+        Frame(("Go!", 14, 255));
+        Frame(("Go!", 15, 255));
+        Frame(("Go!", 16, 255));
+        Assert.Equal((true, 17f / 18, (byte)255), Frame(("Go!", 17, 255)));
+        Assert.Equal([Solid("Go!", 18, 1.25f)], made);
     }
 
     [Fact]
@@ -179,7 +192,7 @@ public sealed class LineLooksTests
                 owners.Add(new object());
             }
 
-            var kept = looks.Find(owners[i], line, height, Look(alpha, height), Raster(height), out _, out var scale, out var opacity);
+            var kept = looks.Find(owners[i], line, height, Look(alpha, height), Raster, out _, out var scale, out var opacity);
             if (i == 0)
             {
                 first = (kept, kept ? scale : 1, kept ? opacity : alpha);
