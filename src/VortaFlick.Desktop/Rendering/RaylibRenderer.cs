@@ -138,6 +138,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             }
         }
 
+        WarmFirstDraws();
         Raylib.EndBlendMode();
         textures.EndFrame();
         outlined.EndFrame();
@@ -241,9 +242,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Work due between frames, called by the host after a frame is presented and before it waits for
-    /// the next, with the <paramref name="idle"/> time the frame left: the full collection once the
-    /// letter bubbles are up (10-20 ms), the long strokes' shader and buffer a step a frame (see
-    /// <see cref="StrokeMesh.PrepareNext"/>), and the texture of a big card uploaded ahead (allocating
+    /// the next, with the <paramref name="idle"/> time the frame left: the background collection once
+    /// the letter bubbles are up (see <see cref="Hosting.MemoryTrim.Background"/>), the long strokes'
+    /// shader and buffer a step a frame (see <see cref="StrokeMesh.PrepareNext"/>), and the texture of a big card uploaded ahead (allocating
     /// one takes the software GL a few milliseconds), run there rather than before the frame is shown.
     /// The host counts them with the frame's work.
     /// </summary>
@@ -252,7 +253,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (trimDue)
         {
             trimDue = false;
-            Hosting.MemoryTrim.Now("the letter bubbles' upload");
+            Hosting.MemoryTrim.Background("the letter bubbles' upload");
             return;
         }
 

@@ -84,6 +84,39 @@ internal sealed class StrokeMesh : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// One step of readying ahead what the first long stroke needs, so the frame that draws it does not
+    /// pay for it: 0 builds the shader, 1 makes the buffer (and its staging copy) for
+    /// <paramref name="corners"/> corners, 2 draws one clear triangle, which has the software GL make its
+    /// code for this shader and state. Leaves every pixel as it was.
+    /// </summary>
+    public unsafe void WarmUp(int step, int corners)
+    {
+        if (!Ready())
+        {
+            return;
+        }
+
+        if (step == 1 && corners > capacity)
+        {
+            if (corners * Stride > staging.Length)
+            {
+                staging = new byte[corners * Stride];
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            fixed (byte* data = staging)
+            {
+                Grow(data, corners);
+            }
+        }
+        else if (step == 2)
+        {
+            // Transparent (premultiplied clear), so blending it changes nothing.
+            Draw([new(Vector2.Zero, default), new(Vector2.UnitX, default), new(Vector2.UnitY, default)]);
+        }
+    }
+
     public void Dispose()
     {
         if (vertexArray != 0)

@@ -17,13 +17,9 @@ public sealed class PictureCoreWindowTests
     private const int Height = 720;
 
     [Fact]
-    public unsafe void A_picture_drawn_around_its_core_gives_the_pixels_of_the_whole_quad()
+    public void A_picture_drawn_around_its_core_gives_the_pixels_of_the_whole_quad()
     {
-        using var display = WordPlayWindowTests.VirtualDisplay.StartIfNeeded();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "picture core");
-        var target = Raylib.LoadRenderTexture(Width, Height);
+        using var shots = new OffscreenShots(Width, Height);
         using var plain = new VertexColourShader();
         var uploaded = new List<Texture2D>();
         try
@@ -58,12 +54,12 @@ public sealed class PictureCoreWindowTests
                             var minification = 1 / scale;
                             var (tl, bl, br, tr) = (at, at + new Vector2(0, size.Y), at + size, at + new Vector2(size.X, 0));
 
-                            var whole = Shot(target, () => RaylibRenderer.DrawPicture(texture, content with { Core = default }, image.Width, image.Height, minification, tl, bl, br, tr, flipX, tint, plain));
-                            var around = Shot(target, () => RaylibRenderer.DrawPicture(texture, content, image.Width, image.Height, minification, tl, bl, br, tr, flipX, tint, plain));
+                            var whole = shots.Shot(() => RaylibRenderer.DrawPicture(texture, content with { Core = default }, image.Width, image.Height, minification, tl, bl, br, tr, flipX, tint, plain));
+                            var around = shots.Shot(() => RaylibRenderer.DrawPicture(texture, content, image.Width, image.Height, minification, tl, bl, br, tr, flipX, tint, plain));
 
                             cases++;
                             split += Planned(content, texture, image.Width, image.Height, minification, tl, bl, tr, flipX) ? 1 : 0;
-                            var (count, worst) = Differences(whole, around);
+                            var (count, worst) = OffscreenShots.Differences(whole, around);
                             Assert.True(count == 0, $"{name} mipmapped {mipmapped} scale {scale} at {at} flipped {flipX} alpha {tint.A}: {count} bytes differ, by up to {worst}");
                         }
                     }
@@ -79,10 +75,6 @@ public sealed class PictureCoreWindowTests
             {
                 Raylib.UnloadTexture(texture);
             }
-
-            Raylib.UnloadRenderTexture(target);
-            plain.Dispose();
-            Raylib.CloseWindow();
         }
     }
 
@@ -104,40 +96,5 @@ public sealed class PictureCoreWindowTests
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }
-    }
-
-    // Drawn over a gradient, blended as the window blends, and read back.
-    private static unsafe byte[] Shot(RenderTexture2D target, Action draw)
-    {
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color((byte)120, (byte)130, (byte)160, (byte)255));
-        Raylib.DrawRectangleGradientV(0, 0, Width, Height, new Color((byte)200, (byte)180, (byte)90, (byte)255), new Color((byte)30, (byte)60, (byte)120, (byte)255));
-        Rlgl.DisableBackfaceCulling();
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        draw();
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        try
-        {
-            return new ReadOnlySpan<byte>(image.Data, Width * Height * 4).ToArray();
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    private static (int Count, int Worst) Differences(byte[] a, byte[] b)
-    {
-        var (count, worst) = (0, 0);
-        for (var i = 0; i < a.Length; i++)
-        {
-            var d = Math.Abs(a[i] - b[i]);
-            count += d > 0 ? 1 : 0;
-            worst = Math.Max(worst, d);
-        }
-
-        return (count, worst);
     }
 }
