@@ -134,54 +134,6 @@ internal sealed class StrokeMesh : IDisposable
         usable = false;
     }
 
-    // Steps of the preparation done so far (see PrepareNext).
-    private int prepared;
-
-    /// <summary>Whether the preparation is done (see <see cref="PrepareNext"/>).</summary>
-    public bool Prepared => prepared >= 3;
-
-    /// <summary>
-    /// Makes, ahead of the first long stroke, what its first drawing would make in its own frame, one
-    /// step a call: the shader (compiled by the GL), a buffer with room for <paramref name="corners"/>,
-    /// then the GL's own code for drawing with them, by drawing one triangle without area, blended as a
-    /// stroke is (no pixel changes). Any time between frames will do.
-    /// </summary>
-    public unsafe void PrepareNext(int corners)
-    {
-        switch (prepared++)
-        {
-            case 0:
-                if (!Ready())
-                {
-                    prepared = 3;
-                }
-
-                break;
-            case 1:
-                if (corners > capacity)
-                {
-                    var bytes = new byte[corners * Stride];
-                    fixed (byte* data = bytes)
-                    {
-                        Grow(data, corners);
-                    }
-                }
-
-                break;
-            default:
-                prepared = 3;
-                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                Rlgl.EnableShader(shader.Id);
-                Rlgl.SetUniformMatrix(mvpLocation, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
-                Rlgl.EnableVertexArray(vertexArray);
-                Rlgl.DrawVertexArray(0, 3);
-                Rlgl.DisableVertexArray();
-                Rlgl.DisableShader();
-                Raylib.EndBlendMode();
-                break;
-        }
-    }
-
     /// <summary>
     /// The corners as the buffer holds them: two floats of position and the premultiplied colour's four
     /// bytes each. Compiled optimised on first use (on the warm-up's worker, see FirstUseWarmup): the
