@@ -34,6 +34,7 @@ public static class Program
         Log.Info($"start: data folder {settings.DataFolder}");
 
         // The relay (its library, sockets and worker) is not needed by the first screen: it starts after.
+        var fileWork = new Game.Core.FileWork();
         var firstScreen = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var context = new GameContext(settings)
         {
@@ -41,7 +42,7 @@ public static class Program
             OpenAddress = SystemBrowser.Open,
             PictureDecoder = Rendering.PictureDecoder.Decode,
             AudioDecoder = Audio.Mp3Decoder.Decode,
-            WriteRecordAside = true,
+            FileWork = fileWork,
         };
         if (options.Scene != "demo")
         {
@@ -80,8 +81,8 @@ public static class Program
         }
         finally
         {
-            // The last saves are on disk before the process ends, however the window closed.
-            Game.Core.GameMachine.recordWriter?.Flush();
+            // The last saves and reports are on disk before the process ends, however the window closed.
+            fileWork.Flush();
         }
     }
 }

@@ -76,6 +76,9 @@ public abstract class GameTestBase : IDisposable
     /// </summary>
     protected bool PlayFirstRunPrologue { get; set; }
 
+    /// <summary>The file work the scene writes its record and analytics through, as in the window; null: in the frame.</summary>
+    protected FileWork? FileWork { get; set; }
+
     protected GameContext NewContext(string? dataFolder = null)
     {
         // A saved record that says otherwise still wins: its "PrologueSeen" is read over this.
@@ -92,7 +95,7 @@ public abstract class GameTestBase : IDisposable
         }
 
         values["DataDir"] = dataFolder ?? DataFolder;
-        return new GameContext(GameSettings.FromValues(values)) { CloudStore = CloudStore, Relay = RelayFactory };
+        return new GameContext(GameSettings.FromValues(values)) { CloudStore = CloudStore, Relay = RelayFactory, FileWork = FileWork };
     }
 
     /// <summary>Builds the game's scene into the host's world and steps <paramref name="frames"/> frames.</summary>

@@ -66,7 +66,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         var items = list.Items;
 
         // Lines that fade or zoom are made only a few frames after the first screen answers (see MovingLinesFrom).
-        outlined.KeepMoving = framesDrawn >= MovingLinesFrom;
+        outlined.KeepMoving = framesDrawn >= MovingLinesFrom && OutlinedText.WarmedUp;
 
         // Before the window gets its first pixel (see OutlinedText.MakeDue), blended as on the window.
         if (outlined.AnyDue)
@@ -151,7 +151,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     }
 
     // Frames drawn before lines that fade or zoom are made: the first making compiles the keeping's
-    // collections, which the warm-up started after the first screen answers has compiled by then.
+    // collections, which the warm-up started after the first screen answers has compiled by then
+    // (and while it has not, on a busy machine, they wait for it).
     private const int MovingLinesFrom = Hosting.DesktopHost.InteractiveFrame + 4;
 
     private static readonly string[] WarmLines = [string.Empty, " ", "  ", "   ", "    "];
@@ -240,10 +241,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Work due between frames, called by the host after a frame is presented and before it waits for
-    /// the next, with the <paramref name="idle"/> time the frame left: the full collection once the
-    /// letter bubbles are up (10-20 ms), the long strokes' shader and buffer a step a frame (see
-    /// <see cref="StrokeMesh.PrepareNext"/>) and then a panel's plain core (see <see cref="PrepareCoreFill"/>),
-    /// and the texture of a big card uploaded ahead (allocating
+    /// the next, with the <paramref name="idle"/> time the frame left: the background collection once
+    /// the letter bubbles are up (see <see cref="Hosting.MemoryTrim.Background"/>), the long strokes'
+    /// shader and buffer a step a frame (see <see cref="StrokeMesh.PrepareNext"/>) and then a panel's
+    /// plain core (see <see cref="PrepareCoreFill"/>), and the texture of a big card uploaded ahead (allocating
     /// one takes the software GL a few milliseconds), run there rather than before the frame is shown.
     /// The host counts them with the frame's work.
     /// </summary>
@@ -252,7 +253,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (trimDue)
         {
             trimDue = false;
-            Hosting.MemoryTrim.Now("the letter bubbles' upload");
+            Hosting.MemoryTrim.Background("the letter bubbles' upload");
             return;
         }
 

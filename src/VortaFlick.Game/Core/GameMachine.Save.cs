@@ -19,7 +19,7 @@ public static partial class GameMachine
     /// The file is replaced atomically (a temporary file, flushed, then renamed over it), so a crash
     /// mid-save leaves the old record or the new one, never a torn one. A failed write is logged and the
     /// game goes on with its fields. With a <see cref="recordWriter"/> the text is made here and the file
-    /// written by it, after this frame.
+    /// written by it, on a worker.
     /// </summary>
     public static void Dumptodisk()
     {

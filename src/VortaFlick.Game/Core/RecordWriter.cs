@@ -3,9 +3,9 @@ using System.Runtime.ExceptionServices;
 namespace VortaFlick.Game.Core;
 
 /// <summary>
-/// Writes the record file on a worker thread, so the frame that saves (the results, a medal) does not
-/// wait on the disk: enciphering, writing, flushing it to the disk, the rename and the folder's flush
-/// take 2-15 ms. Each save replaces the file exactly as the save in the calling frame does (see
+/// Writes the record file through <see cref="FileWork"/>, so the frame that saves (the results, a medal)
+/// does not wait on the disk: enciphering, writing, flushing it to the disk, the rename and the folder's
+/// flush take 2-15 ms. Each save replaces the file exactly as the save in the calling frame does (see
 /// <see cref="GameMachine.Dumptodisk"/>), so a crash still leaves the old record or the new one. Saves
 /// are written one at a time and in order; of those asked for while one is being written only the
 /// newest is written next (it holds everything the others did). A failure reaches the game through
@@ -13,13 +13,14 @@ namespace VortaFlick.Game.Core;
 /// </summary>
 public sealed class RecordWriter
 {
+    private readonly FileWork work;
     private readonly Action<Action> post;
     private readonly object gate = new();
     private Save? waiting;
-    private bool writing;
 
-    public RecordWriter(Action<Action> post)
+    public RecordWriter(FileWork work, Action<Action> post)
     {
+        this.work = work ?? throw new ArgumentNullException(nameof(work));
         this.post = post ?? throw new ArgumentNullException(nameof(post));
     }
 
@@ -28,62 +29,42 @@ public sealed class RecordWriter
     {
         lock (gate)
         {
+            var queued = waiting is not null;
             waiting = new Save(path, text, key, iv);
-            if (writing)
+            if (queued)
             {
                 return;
             }
-
-            writing = true;
         }
 
-        ThreadPool.UnsafeQueueUserWorkItem(static writer => writer.Drain(), this, preferLocal: false);
+        work.Post(WriteWaiting);
     }
 
-    /// <summary>Waits until every save asked for so far is on disk (or has failed): before the process ends.</summary>
-    public void Flush()
+    /// <summary>Waits until every save asked for so far is on disk (or has failed).</summary>
+    public void Flush() => work.Flush();
+
+    private void WriteWaiting()
     {
+        Save save;
         lock (gate)
         {
-            while (writing)
-            {
-                Monitor.Wait(gate);
-            }
+            save = waiting!;
+            waiting = null;
         }
-    }
 
-    private void Drain()
-    {
-        while (true)
+        try
         {
-            Save save;
-            lock (gate)
-            {
-                if (waiting is null)
-                {
-                    writing = false;
-                    Monitor.PulseAll(gate);
-                    return;
-                }
-
-                save = waiting;
-                waiting = null;
-            }
-
-            try
-            {
-                GameMachine.WriteAtomically(save.Path, AES.EncryptRJ256(save.Key, save.Iv, save.Text));
-            }
-            catch (Exception ex) when (GameMachine.IsSaveFailure(ex))
-            {
-                post(() => GameMachine.SaveFailed(ex));
-            }
-            catch (Exception ex)
-            {
-                // Anything else is a fault, not a full disk: it is the game's to report, as if thrown there.
-                var thrown = ExceptionDispatchInfo.Capture(ex);
-                post(thrown.Throw);
-            }
+            GameMachine.WriteAtomically(save.Path, AES.EncryptRJ256(save.Key, save.Iv, save.Text));
+        }
+        catch (Exception ex) when (GameMachine.IsSaveFailure(ex))
+        {
+            post(() => GameMachine.SaveFailed(ex));
+        }
+        catch (Exception ex)
+        {
+            // Anything else is a fault, not a full disk: it is the game's to report, as if thrown there.
+            var thrown = ExceptionDispatchInfo.Capture(ex);
+            post(thrown.Throw);
         }
     }
 

@@ -22,7 +22,7 @@ public static class CoreScene
         ArgumentNullException.ThrowIfNull(context);
         GameMachine.persistentDataPath = context.DataFolder;
         GameMachine.cloudstore = context.CloudStore;
-        GameMachine.recordWriter = context.WriteRecordAside ? new RecordWriter(world.Post) : null;
+        GameMachine.recordWriter = context.FileWork is { } files ? new RecordWriter(files, world.Post) : null;
         AES.KEY = RecordSecret(context, "Record:Key", AES.DefaultKey);
         AES.IV = RecordSecret(context, "Record:IV", AES.DefaultIV);
 

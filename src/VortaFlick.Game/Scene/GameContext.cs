@@ -32,11 +32,11 @@ public sealed class GameContext(GameSettings settings)
     public Task? FirstScreenUp { get; init; }
 
     /// <summary>
-    /// Whether the record file is written on a worker (see <see cref="Core.RecordWriter"/>), so no frame
-    /// waits on the disk; the host then flushes <see cref="Core.GameMachine.recordWriter"/> before it ends.
-    /// False: each save is written in the frame that asks for it.
+    /// Where the record's saves and the analytics' appends are written (see <see cref="Core.RecordWriter"/>,
+    /// <see cref="Online.AnalyticsAside"/>), so no frame waits on the disk; the host flushes it before it
+    /// ends. Null: each is written in the frame that asks for it.
     /// </summary>
-    public bool WriteRecordAside { get; init; }
+    public Core.FileWork? FileWork { get; init; }
 
     /// <summary>Decodes a downloaded recording (MP3) into a clip, or null when it is not one; the desktop host supplies it.</summary>
     public Func<byte[], Engine.Audio.AudioClip?>? AudioDecoder { get; init; }

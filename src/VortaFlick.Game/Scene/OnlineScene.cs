@@ -38,7 +38,13 @@ public static class OnlineScene
         var analytics = world.CreateObject("GoogleA");
         analytics.Tag = GoogleA.Tag;
         var (key, iv) = ParameterCipher.SecretsFrom(context.Settings);
-        analytics.AddComponent(new GoogleA { googleAnalytics = new AnalyticsFile(context.DataFolder), paramkey = key, paramiv = iv });
+        var file = new AnalyticsFile(context.DataFolder);
+        analytics.AddComponent(new GoogleA
+        {
+            googleAnalytics = context.FileWork is { } files ? new AnalyticsAside(file, files) : file,
+            paramkey = key,
+            paramiv = iv,
+        });
 
         var php = WebClient(world, context);
         var panel = LoginPanel(world, out var name);

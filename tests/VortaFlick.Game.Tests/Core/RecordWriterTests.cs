@@ -9,7 +9,7 @@ public sealed class RecordWriterTests : GameTestBase
 
     private RecordWriter UseWriter()
     {
-        var writer = new RecordWriter(action =>
+        var writer = new RecordWriter(new FileWork(), action =>
         {
             lock (posted)
             {

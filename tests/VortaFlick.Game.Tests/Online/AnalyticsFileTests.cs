@@ -29,6 +29,26 @@ public sealed class AnalyticsFileTests : WordPlayTestBase
     }
 
     [Fact]
+    public void Reports_written_through_the_file_work_land_in_the_order_made_and_the_record_with_them()
+    {
+        FileWork = new FileWork();
+        BuildWordPlay();
+        foreach (var state in new[] { GameState.Helpmenu, GameState.ShopMenu, GameState.Rating, GameState.MainMenu, GameState.Interstitial, GameState.GameOver })
+        {
+            GameMachine.ChangeStage(state);
+            Host.Step();
+        }
+
+        GameMachine.best = 77;
+        GameMachine.Dumptodisk();
+        FileWork.Flush();
+
+        Assert.Equal(["MainMenu", "Help", "ShopMenu", "Rating", "MainMenu", "Interstitial", "Play", "GameOver"], Screens());
+        Assert.Single(Lines(), l => l.GetProperty("kind").GetString() == "session");
+        Assert.Equal(GameMachine.PlayerdataJson(), SavedRecord());
+    }
+
+    [Fact]
     public void A_continue_offer_and_its_video_are_reported_through_the_analytics_object()
     {
         BuildWordPlay();
