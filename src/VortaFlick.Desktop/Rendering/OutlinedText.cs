@@ -24,6 +24,8 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
     // opaque for several frames, and would otherwise be kept there as well as at its end.
     private const int MovingFrames = 12;
 
+    private static volatile bool warmedUp;
+
     private readonly LineLooks<Kept> looks = new(SteadyFrames, MovingFrames, UnusedFrames);
     private readonly Func<float, float> rasterFor = pixelHeight => RasterHeight(font, pixelHeight);
 
@@ -139,7 +141,14 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
         slots.Clear();
         ReadOnlySpan<Vector2> offsets = [Vector2.One];
         GC.KeepAlive(offsets.ToArray());
+        warmedUp = true;
     }
+
+    /// <summary>
+    /// Whether <see cref="WarmUp"/> has gone through: until then a first making of lines would compile
+    /// its collections on the calling thread (a few milliseconds, more on a busy machine).
+    /// </summary>
+    public static bool WarmedUp => warmedUp;
 
     /// <summary>Called once per drawn frame; lets go of lines no longer shown.</summary>
     public void EndFrame() => looks.EndFrame(static kept => kept.Sheet.Release());

@@ -66,7 +66,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         var items = list.Items;
 
         // Lines that fade or zoom are made only a few frames after the first screen answers (see MovingLinesFrom).
-        outlined.KeepMoving = framesDrawn >= MovingLinesFrom;
+        outlined.KeepMoving = framesDrawn >= MovingLinesFrom && OutlinedText.WarmedUp;
 
         // Before the window gets its first pixel (see OutlinedText.MakeDue), blended as on the window.
         if (outlined.AnyDue)
@@ -152,7 +152,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     }
 
     // Frames drawn before lines that fade or zoom are made: the first making compiles the keeping's
-    // collections, which the warm-up started after the first screen answers has compiled by then.
+    // collections, which the warm-up started after the first screen answers has compiled by then
+    // (and while it has not, on a busy machine, they wait for it).
     private const int MovingLinesFrom = Hosting.DesktopHost.InteractiveFrame + 4;
 
     private static readonly string[] WarmLines = [string.Empty, " ", "  ", "   ", "    "];

@@ -1,10 +1,8 @@
-using System.Globalization;
 using System.Numerics;
-using VortaFlick.Desktop.Hosting;
+using VortaFlick.Desktop.Rendering;
 using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
-using VortaFlick.Services.Settings;
 
 namespace VortaFlick.Desktop.Tests.Window;
 
@@ -54,6 +52,9 @@ public sealed class MovingLinesWindowTests
 
     private static (Shot Moving, Shot Direct) Compare(Color backdrop, Func<int, (float Alpha, float Scale)> at)
     {
+        // The game warms the keeping up on a worker and makes moving lines only once that is done: done
+        // here first, the lines are made in the frames the runs expect, however busy the machine.
+        OutlinedText.WarmUp();
         var root = Directory.CreateTempSubdirectory("vf-moving-").FullName;
         using var display = WordPlayWindowTests.VirtualDisplay.StartIfNeeded();
         try
@@ -76,19 +77,7 @@ public sealed class MovingLinesWindowTests
 
     private static Shot Run(string root, string name, Action<World> build)
     {
-        var shot = Path.Combine(root, name + ".png");
-        var settings = GameSettings.FromValues(new Dictionary<string, string?>
-        {
-            ["DataDir"] = Path.Combine(root, name),
-            ["frames"] = Frames.ToString(CultureInfo.InvariantCulture),
-            ["screenshot"] = shot,
-            ["Audio:Enabled"] = "false",
-            ["Window:Width"] = "640",
-            ["Window:Height"] = "360",
-        });
-        var options = DesktopOptions.Read(settings, out var error);
-        Assert.Null(error);
-        Assert.Equal(0, new DesktopHost(options).Run(build));
+        var shot = LineShots.Shoot(root, name, Frames, build);
         var (w, h, rgba) = PngReader.Read(shot);
         Assert.Equal((640, 360), (w, h));
         return new Shot(shot, rgba);
@@ -98,12 +87,7 @@ public sealed class MovingLinesWindowTests
     // firstStep on, looking at each step as at gives.
     private static void Build(World world, Color backdrop, Func<int, (float Alpha, float Scale)> at, int firstStep)
     {
-        var cameraObject = world.CreateObject("camera");
-        cameraObject.Tag = "MainCamera";
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 5f;
-        camera.Background = backdrop;
+        LineShots.AddCamera(world, backdrop);
 
         AddLine(world, "Time is up!", new Vector3(0, 3.4f, 0), 0.9f, Color.White, at, firstStep);
         AddLine(world, "Watch video", new Vector3(-3, 1.6f, 0), 0.45f, new Color(1f, 0.9f, 0.4f), at, firstStep);

@@ -1,10 +1,7 @@
-using System.Globalization;
 using System.Numerics;
-using VortaFlick.Desktop.Hosting;
 using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
-using VortaFlick.Services.Settings;
 
 namespace VortaFlick.Desktop.Tests.Window;
 
@@ -52,34 +49,13 @@ public sealed class OutlinedLinesWindowTests
         }
     }
 
-    private static string Shot(string root, int frames)
-    {
-        var shot = Path.Combine(root, $"frame{frames}.png");
-        var settings = GameSettings.FromValues(new Dictionary<string, string?>
-        {
-            ["DataDir"] = Path.Combine(root, "data"),
-            ["frames"] = frames.ToString(CultureInfo.InvariantCulture),
-            ["screenshot"] = shot,
-            ["Audio:Enabled"] = "false",
-            ["Window:Width"] = "640",
-            ["Window:Height"] = "360",
-        });
-        var options = DesktopOptions.Read(settings, out var error);
-        Assert.Null(error);
-        Assert.Equal(0, new DesktopHost(options).Run(Build));
-        return shot;
-    }
+    private static string Shot(string root, int frames) => LineShots.Shoot(root, $"frame{frames}", frames, Build);
 
     // Lines of several sizes, colours and widths, one with glyphs reaching below the line and one
     // drawn more than once in a frame; stacked so each slot of a shared picture is exercised.
     private static void Build(World world)
     {
-        var cameraObject = world.CreateObject("camera");
-        cameraObject.Tag = "MainCamera";
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 5f;
-        camera.Background = new Color(0.55f, 0.6f, 0.7f);
+        LineShots.AddCamera(world, new Color(0.55f, 0.6f, 0.7f));
 
         AddLine(world, "Time is up!", new Vector3(0, 3.6f, 0), 0.9f, Color.White);
         AddLine(world, "Watch a short video", new Vector3(-2, 2.2f, 0), 0.45f, new Color(1f, 0.9f, 0.4f));
