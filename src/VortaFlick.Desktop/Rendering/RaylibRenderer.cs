@@ -138,7 +138,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             }
         }
 
-        WarmFirstDraws();
         Raylib.EndBlendMode();
         textures.EndFrame();
         outlined.EndFrame();
@@ -243,9 +242,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>
     /// Work due between frames, called by the host after a frame is presented and before it waits for
     /// the next, with the <paramref name="idle"/> time the frame left: the background collection once
-    /// the letter bubbles are up (see <see cref="Hosting.MemoryTrim.Background"/>), and the texture of
-    /// a big card uploaded ahead (allocating one takes the software GL a few milliseconds), run there
-    /// rather than before the frame is shown. The host counts them with the frame's work.
+    /// the letter bubbles are up (see <see cref="Hosting.MemoryTrim.Background"/>), the long strokes'
+    /// shader and buffer a step a frame (see <see cref="StrokeMesh.PrepareNext"/>) and then a panel's
+    /// plain core (see <see cref="PrepareCoreFill"/>), and the texture of a big card uploaded ahead (allocating
+    /// one takes the software GL a few milliseconds), run there rather than before the frame is shown.
+    /// The host counts them with the frame's work.
     /// </summary>
     public void BetweenFrames(TimeSpan idle)
     {
@@ -256,8 +257,27 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        if (prewarmed && !strokeMesh.Prepared && idle >= StrokePrepareIdle)
+        {
+            // The first frame of the continue offer made the ring's shader and buffer and had the GL
+            // compile its drawing: 1-2 ms more in a frame that already draws ten thousand corners.
+            strokeMesh.PrepareNext(RingCorners);
+            return;
+        }
+
+        if (prewarmed && !coreFillPrepared && idle >= StrokePrepareIdle)
+        {
+            PrepareCoreFill();
+            return;
+        }
+
         textures.BetweenFrames(idle);
     }
+
+    // The spare time a frame must leave for a step of the long strokes' preparation (0.5-1 ms), and the corners
+    // its buffer is made for (the continue offer's ring has about ten thousand).
+    private static readonly TimeSpan StrokePrepareIdle = TimeSpan.FromMilliseconds(8);
+    private const int RingCorners = 16384;
 
     /// <summary>A picture the game asks to have uploaded before it shows: painted and readied by the workers, then uploaded a band a frame.</summary>
     private void UploadAhead(ImageData image)
