@@ -13,15 +13,7 @@ public static class CopyPreparation
     public static int PrepareComponents(Assembly assembly)
     {
         ArgumentNullException.ThrowIfNull(assembly);
-        Type?[] types;
-        try
-        {
-            types = assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException ex)
-        {
-            types = ex.Types;
-        }
+        var types = AssemblyTypes.Loadable(assembly);
 
         var prepared = 0;
         foreach (var type in types)

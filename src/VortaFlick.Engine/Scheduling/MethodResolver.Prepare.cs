@@ -22,15 +22,7 @@ public static partial class MethodResolver
     public static IReadOnlyList<(Type Type, string Name)> PrepareNamed(Assembly assembly)
     {
         ArgumentNullException.ThrowIfNull(assembly);
-        Type?[] types;
-        try
-        {
-            types = assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException ex)
-        {
-            types = ex.Types;
-        }
+        var types = AssemblyTypes.Loadable(assembly);
 
         var names = NamesHeld(assembly, types);
         var resolved = new List<(Type, string)>();
