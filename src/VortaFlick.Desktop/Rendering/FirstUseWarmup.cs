@@ -4,6 +4,7 @@ using VortaFlick.Engine.Input;
 using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
+using VortaFlick.Engine.Scheduling;
 using VortaFlick.Game.Core;
 
 namespace VortaFlick.Desktop.Rendering;
@@ -43,6 +44,7 @@ internal static class FirstUseWarmup
         EngineCollections();
         CopyPreparation.PrepareComponents(typeof(World).Assembly);
         CopyPreparation.PrepareComponents(typeof(GameMachine).Assembly);
+        MethodResolver.PrepareNamed(typeof(GameMachine).Assembly);
 
         // The packing of long strokes into their buffer (the continue offer's ring), compiled here at its
         // optimised tier, not in the ring's first frame.

@@ -144,6 +144,29 @@ public sealed partial class RaylibRenderer
         TexturedPart(texture, drawn, whole, tl, bl, br, tr, u0, u1, flipX, colour);
     }
 
+    // Whether the GL has drawn a plain core under blending yet (see PrepareCoreFill).
+    private bool coreFillPrepared;
+
+    /// <summary>
+    /// Fills one clear pixel as a picture's white core is filled (the plain shader, blended), so the
+    /// software GL makes its code for that state now: made in the frame that first showed a panel, it
+    /// cost that frame (the continue offer's first) a millisecond or more. Changes no pixel.
+    /// </summary>
+    private void PrepareCoreFill()
+    {
+        coreFillPrepared = true;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.BeginScissorMode(0, 0, 1, 1);
+        if (plainShapes.Begin())
+        {
+            PlainRect(new PixelRect(0, 0, 1, 1), default);
+            VertexColourShader.End();
+        }
+
+        Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+    }
+
     /// <summary>The window's size this frame, for leaving out what cannot show (set before anything is drawn).</summary>
     internal static void UseWindowSize(int width, int height) => (windowWidth, windowHeight) = (width, height);
 

@@ -13,58 +13,6 @@ public sealed partial class RaylibRenderer
     // Long strokes (the continue offer's ring) are drawn from a buffer of their own.
     private readonly StrokeMesh strokeMesh = new();
 
-    // Frames between the round's art being up and the first warming step; corners the stroke buffer is made for.
-    private const int WarmDelay = 10;
-    private const int WarmStrokeCorners = 12_288;
-
-    // The plain core's state, then the stroke buffer's shader, buffer and state (see StrokeMesh.WarmUp).
-    private const int WarmSteps = 4;
-
-    private int firstDrawsWarmed;
-    private long warmFrom = -1;
-
-    /// <summary>
-    /// Draws nothing visible, one step a frame once the round's art is up, with the states the continue
-    /// offer is first to need: a panel's plain core under blending, and the stroke buffer its ring is
-    /// drawn from (built, sized and drawn with, a step each). The software GL builds code for each new
-    /// state the first time it draws with it (a millisecond or two each), and the offer's first frames
-    /// were already its busiest.
-    /// </summary>
-    private void WarmFirstDraws()
-    {
-        if (firstDrawsWarmed >= WarmSteps || !prewarmed)
-        {
-            return;
-        }
-
-        if (warmFrom < 0)
-        {
-            warmFrom = framesDrawn + WarmDelay;
-        }
-
-        if (framesDrawn < warmFrom + firstDrawsWarmed)
-        {
-            return;
-        }
-
-        Raylib.BeginScissorMode(0, 0, 1, 1);
-        if (firstDrawsWarmed == 0)
-        {
-            if (plainShapes.Begin())
-            {
-                PlainRect(new PixelRect(0, 0, 1, 1), default);
-                VertexColourShader.End();
-            }
-        }
-        else
-        {
-            strokeMesh.WarmUp(firstDrawsWarmed - 1, WarmStrokeCorners);
-        }
-
-        Raylib.EndScissorMode();
-        firstDrawsWarmed++;
-    }
-
     private void DrawPolyline(Polyline line)
     {
         var n = line.PositionCount;
@@ -78,6 +26,7 @@ public sealed partial class RaylibRenderer
         {
             screenPoints.Add(ToScreen(line.WorldPoint(i)));
         }
+
 
         // Widths are world units; a local-space line also takes its object's scale.
         var scale = line.UseWorldSpace ? 1f : MathF.Abs(line.Transform.LossyScale.Y);

@@ -138,7 +138,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             }
         }
 
-        WarmFirstDraws();
         Raylib.EndBlendMode();
         textures.EndFrame();
         outlined.EndFrame();
@@ -244,7 +243,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// Work due between frames, called by the host after a frame is presented and before it waits for
     /// the next, with the <paramref name="idle"/> time the frame left: the background collection once
     /// the letter bubbles are up (see <see cref="Hosting.MemoryTrim.Background"/>), the long strokes'
-    /// shader and buffer a step a frame (see <see cref="StrokeMesh.PrepareNext"/>), and the texture of a big card uploaded ahead (allocating
+    /// shader and buffer a step a frame (see <see cref="StrokeMesh.PrepareNext"/>) and then a panel's
+    /// plain core (see <see cref="PrepareCoreFill"/>), and the texture of a big card uploaded ahead (allocating
     /// one takes the software GL a few milliseconds), run there rather than before the frame is shown.
     /// The host counts them with the frame's work.
     /// </summary>
@@ -262,6 +262,12 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             // The first frame of the continue offer made the ring's shader and buffer and had the GL
             // compile its drawing: 1-2 ms more in a frame that already draws ten thousand corners.
             strokeMesh.PrepareNext(RingCorners);
+            return;
+        }
+
+        if (prewarmed && !coreFillPrepared && idle >= StrokePrepareIdle)
+        {
+            PrepareCoreFill();
             return;
         }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Raylib_cs;
 using VortaFlick.Engine.Diagnostics;
 
@@ -84,39 +85,6 @@ internal sealed class StrokeMesh : IDisposable
         return true;
     }
 
-    /// <summary>
-    /// One step of readying ahead what the first long stroke needs, so the frame that draws it does not
-    /// pay for it: 0 builds the shader, 1 makes the buffer (and its staging copy) for
-    /// <paramref name="corners"/> corners, 2 draws one clear triangle, which has the software GL make its
-    /// code for this shader and state. Leaves every pixel as it was.
-    /// </summary>
-    public unsafe void WarmUp(int step, int corners)
-    {
-        if (!Ready())
-        {
-            return;
-        }
-
-        if (step == 1 && corners > capacity)
-        {
-            if (corners * Stride > staging.Length)
-            {
-                staging = new byte[corners * Stride];
-            }
-
-            Rlgl.DrawRenderBatchActive();
-            fixed (byte* data = staging)
-            {
-                Grow(data, corners);
-            }
-        }
-        else if (step == 2)
-        {
-            // Transparent (premultiplied clear), so blending it changes nothing.
-            Draw([new(Vector2.Zero, default), new(Vector2.UnitX, default), new(Vector2.UnitY, default)]);
-        }
-    }
-
     public void Dispose()
     {
         if (vertexArray != 0)
@@ -192,24 +160,48 @@ internal sealed class StrokeMesh : IDisposable
     internal static void Pack(List<StrokeVertex> list, Span<byte> target)
     {
         var corners = CollectionsMarshal.AsSpan(list);
-        var last = corners.Length > 0 ? corners[0].Color : default;
-        var colour = Premultiplied.From(last);
-        var at = 0;
-        foreach (ref readonly var v in corners)
+        if (target.Length < corners.Length * Stride)
         {
-            if (v.Color != last)
+            throw new ArgumentException("the target is shorter than the corners", nameof(target));
+        }
+
+        // A stroke's corners take turns between two colours (its core, its clear soft edges): both are
+        // kept converted, told apart by their bits (equal bits convert alike), so a corner converts
+        // only a colour it has not just seen.
+        ref var into = ref MemoryMarshal.GetReference(target);
+        var first = corners.Length > 0 ? corners[0].Color : default;
+        var (last, lastPacked) = (Bits(first), Packed(first));
+        var (other, otherPacked) = (last, lastPacked);
+        for (var i = 0; i < corners.Length; i++)
+        {
+            ref readonly var v = ref corners[i];
+            var bits = Bits(v.Color);
+            if (bits != last)
             {
-                last = v.Color;
-                colour = Premultiplied.From(last);
+                if (bits == other)
+                {
+                    (last, other) = (other, last);
+                    (lastPacked, otherPacked) = (otherPacked, lastPacked);
+                }
+                else
+                {
+                    (other, otherPacked) = (last, lastPacked);
+                    (last, lastPacked) = (bits, Packed(v.Color));
+                }
             }
 
-            MemoryMarshal.Write(target[at..], v.Position.X);
-            MemoryMarshal.Write(target[(at + 4)..], v.Position.Y);
-            target[at + 8] = colour.R;
-            target[at + 9] = colour.G;
-            target[at + 10] = colour.B;
-            target[at + 11] = colour.A;
-            at += Stride;
+            ref var at = ref Unsafe.Add(ref into, i * Stride);
+            Unsafe.WriteUnaligned(ref at, v.Position);
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, 8), lastPacked);
+        }
+
+        static Vector128<float> Bits(VortaFlick.Engine.Mathematics.Color colour) => Vector128.Create(colour.r, colour.g, colour.b, colour.a);
+
+        // Red, green, blue, alpha in memory order, whichever order the machine keeps a word's bytes in.
+        static uint Packed(VortaFlick.Engine.Mathematics.Color colour)
+        {
+            var c = Premultiplied.From(colour);
+            return MemoryMarshal.Read<uint>([c.R, c.G, c.B, c.A]);
         }
     }
 

@@ -41,6 +41,12 @@ internal sealed partial class TextureCache
     private IReadOnlyList<ImageData>? cursorList;
     private int cursor;
 
+    // Frames in a row in which pictures were left to go up and none of them was ready. A painter that
+    // keeps up readies a few a frame. On a loaded machine, now and then (about one start in ten, the
+    // cause not found), the pictures handed out never came back and the round painted them on this thread.
+    private const int UnansweredPatience = 90;
+    private int waitedFor;
+
     /// <summary>
     /// The most uploads ahead of use may spend of a frame, all their work on this thread counted; a frame
     /// already busy with its own drawing gets less (down to a quarter of a millisecond).
@@ -114,6 +120,7 @@ internal sealed partial class TextureCache
         var left = false;
         var full = false;
         var uploaded = 0;
+        var waiting = true;
         for (var i = cursor; i < pictures.Count; i++)
         {
             var image = pictures[i];
@@ -130,6 +137,8 @@ internal sealed partial class TextureCache
             {
                 continue;
             }
+
+            waiting = false;
 
             var mipmaps = AheadMipmaps(image);
             var bytes = texels?.Length ?? UploadTexels.LengthFor(image.Width, image.Height, mipmaps);
@@ -151,7 +160,53 @@ internal sealed partial class TextureCache
             ContinueAhead(System.Diagnostics.Stopwatch.GetElapsedTime(start), share);
         }
 
+        waitedFor = left && waiting ? waitedFor + 1 : 0;
+        if (waitedFor >= UnansweredPatience)
+        {
+            waitedFor = 0;
+            HandOutAgain(Unanswered(pictures, cursor, image => entries.ContainsKey(image.Id), image => ready.ContainsKey(image.Id), handedOut));
+        }
+
         return left;
+    }
+
+    /// <summary>
+    /// Takes <paramref name="lost"/> back from the painters: one painted goes up from its pixels, one not
+    /// painted goes to the painters again with the next frame's hand-out.
+    /// </summary>
+    private void HandOutAgain(List<ImageData> lost)
+    {
+        foreach (var image in lost)
+        {
+            handedOut.Remove(image.Id);
+        }
+
+        if (lost.Count > 0)
+        {
+            VortaFlick.Engine.Diagnostics.Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"prewarm: {lost.Count} pictures handed to the painters did not come back ready in {UnansweredPatience} frames; uploading or handing them out again"));
+        }
+    }
+
+    /// <summary>
+    /// The pictures of <paramref name="pictures"/> from <paramref name="from"/> on that were handed to the
+    /// painters and are neither <paramref name="uploaded"/> nor <paramref name="ready"/>. Called only after
+    /// no picture at all came back for a while: one painted by then goes up from its pixels, one not
+    /// painted is handed out again.
+    /// </summary>
+    internal static List<ImageData> Unanswered(IReadOnlyList<ImageData> pictures, int from, Func<ImageData, bool> uploaded, Func<ImageData, bool> ready, HashSet<long> handedOut)
+    {
+        var lost = new List<ImageData>();
+        for (var i = from; i < pictures.Count; i++)
+        {
+            var image = pictures[i];
+            if (handedOut.Contains(image.Id) && !uploaded(image) && !ready(image))
+            {
+                lost.Add(image);
+            }
+        }
+
+        return lost;
     }
 
     /// <summary>

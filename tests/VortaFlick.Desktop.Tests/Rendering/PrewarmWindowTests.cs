@@ -62,6 +62,22 @@ public sealed class PrewarmWindowTests
     }
 
     [Fact]
+    public void Only_pictures_handed_out_that_neither_went_up_nor_came_back_ready_are_taken_back()
+    {
+        var p = Enumerable.Range(0, 7).Select(i => ImageData.Deferred(4, 4, () => new byte[64])).ToList();
+        HashSet<long> handedOut = [p[0].Id, p[1].Id, p[2].Id, p[3].Id, p[5].Id, p[6].Id];
+        HashSet<ImageData> ready = [p[1]];
+        HashSet<ImageData> uploaded = [p[3]];
+
+        // 0 never came back; 1 is ready; 2 was painted but never readied (it can go up from its pixels);
+        // 3 is up; 4 was never handed out; 5 never came back either; 6 lies before where the look starts.
+        p[2].Prepare();
+        var lost = TextureCache.Unanswered([p[6], .. p.Take(6)], from: 1, uploaded.Contains, ready.Contains, handedOut);
+
+        Assert.Equal([p[0], p[2], p[5]], lost);
+    }
+
+    [Fact]
     public void The_rounds_named_pictures_go_up_just_before_the_given_picture_each_once_and_those_named_with_mipmaps_are_marked()
     {
         ImageData Picture() => ImageData.Deferred(4, 4, () => new byte[64]);

@@ -6,9 +6,9 @@ using EColor = VortaFlick.Engine.Mathematics.Color;
 namespace VortaFlick.Desktop.Tests.Window;
 
 /// <summary>
-/// The stroke buffer is readied ahead (shader, buffer, one clear triangle) in a quiet frame: the steps
-/// must leave the window as it was, and a long stroke drawn after them must look as it does from a
-/// buffer that was never readied (including one readied for fewer corners than the stroke has).
+/// The stroke buffer is readied ahead (shader, buffer, one triangle without area) between frames: the
+/// steps must leave the window as it was, and a long stroke drawn after them must look as it does from
+/// a buffer that was never readied (including one readied for fewer corners than the stroke has).
 /// </summary>
 public sealed class StrokeMeshWindowTests
 {
@@ -28,9 +28,9 @@ public sealed class StrokeMeshWindowTests
         foreach (var reserved in new[] { 12_288, 100 })
         {
             using var warmed = new StrokeMesh();
-            for (var step = 0; step < 3; step++)
+            while (!warmed.Prepared)
             {
-                var during = shots.Shot(() => warmed.WarmUp(step, reserved));
+                var during = shots.Shot(() => warmed.PrepareNext(reserved));
                 Assert.Equal((0, 0), OffscreenShots.Differences(nothing, during));
             }
 
