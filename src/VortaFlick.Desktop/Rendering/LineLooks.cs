@@ -19,9 +19,6 @@ internal sealed class LineLooks<TKept>(int steadyFrames, int movingFrames, int u
     /// <summary>Whether lines that fade or zoom may be made due now.</summary>
     public bool KeepMoving { get; set; }
 
-    /// <summary>Texts whose motion is followed now.</summary>
-    public int Followed => moving.Count;
-
     /// <summary>
     /// Finds the picture of <paramref name="line"/> (of the text <paramref name="owner"/>) drawn
     /// <paramref name="pixelHeight"/> tall with <paramref name="look"/>: when there is one, it is drawn

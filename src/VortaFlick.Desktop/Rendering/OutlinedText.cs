@@ -103,10 +103,13 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
     /// of a frame, before anything is drawn into the window: the software renderer then has no half-drawn
     /// window to finish before it can draw into a texture.
     /// </summary>
-    public void MakeDue(ReadOnlySpan<Vector2> offsets)
+    public void MakeDue(ReadOnlySpan<Vector2> offsets, int windowPixels)
     {
+        // The budget grows with the window, as the lines do: at full HD the menu's lines took thirteen
+        // frames to make, drawn in their passes meanwhile, where at 720p they take seven.
+        var budget = (int)Math.Max(TexelsPerFrame, (long)TexelsPerFrame * windowPixels / (1280 * 720));
         var passes = offsets.ToArray();
-        looks.Keeping.MakeDue(key => Texels(SlotFor(key, 0, 0)), TexelsPerFrame, keys => RenderAll(keys, passes));
+        looks.Keeping.MakeDue(key => Texels(SlotFor(key, 0, 0)), budget, keys => RenderAll(keys, passes));
 
         static int Texels(Slot slot) => slot.Width * slot.Height;
     }
@@ -209,9 +212,9 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
         return made;
     }
 
-    // Texels of lines made in one frame (the first line always goes). Without a read-back, making a line
-    // costs about what drawing it once does (its passes) plus a texture: the popup's five lines, held
-    // still at once, cost 1-1.5 ms in the frame that takes three of them.
+    // Texels of lines made in one frame at 1280x720 (the first line always goes). Without a read-back,
+    // making a line costs about what drawing it once does (its passes) plus a texture: the popup's five
+    // lines, held still at once, cost 1-1.5 ms in the frame that takes three of them.
     private const int TexelsPerFrame = 24_000;
 
     // The largest render texture side asked for.

@@ -73,7 +73,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         {
             Rlgl.DisableBackfaceCulling();
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            outlined.MakeDue(OutlineOffsets);
+            outlined.MakeDue(OutlineOffsets, windowWidth * windowHeight);
             Raylib.EndBlendMode();
         }
 

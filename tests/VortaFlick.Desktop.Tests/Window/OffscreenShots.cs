@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace VortaFlick.Desktop.Tests.Window;
 
 /// <summary>
-/// A hidden window's render target for comparing two ways of drawing: each is drawn over the same
+/// A window's render target for comparing two ways of drawing: each is drawn over the same
 /// gradient, blended as the game's window blends, and read back.
 /// </summary>
 internal sealed class OffscreenShots : IDisposable
@@ -15,8 +15,8 @@ internal sealed class OffscreenShots : IDisposable
     {
         (Width, Height) = (width, height);
         display = WordPlayWindowTests.VirtualDisplay.StartIfNeeded();
+        // Not hidden: the library keeps window flags for every later window in the process (the game's too).
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, "offscreen shots");
         target = Raylib.LoadRenderTexture(width, height);
     }
