@@ -397,6 +397,9 @@ internal sealed partial class FontSet : ITextMeasurer, IDisposable
         }
     }
 
+    /// <summary>The height of the raster <see cref="DrawLine"/> draws a line <paramref name="pixelHeight"/> tall from.</summary>
+    public float RasterHeightFor(float pixelHeight) => fonts[For(pixelHeight)].BaseSize;
+
     /// <summary>The smallest raster at least <paramref name="pixelHeight"/> tall (or the largest).</summary>
     private int For(float pixelHeight)
     {

@@ -64,9 +64,8 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
         DrawPasses(line, topLeft, pixelHeight, look.Tint, look.Outline, look.OutlinePixels, offsets);
     }
 
-    // The height of the raster the font draws a line this tall from: the smallest at least as tall, as the
-    // font picks it, or the largest for larger text. None for the built-in font, or where a picture of
-    // the raster would not look as the font does.
+    // The height of the raster the font draws a line this tall from. None for the built-in font, or where
+    // a picture of the raster would not look as the font does.
     private static float RasterHeight(FontSet font, float pixelHeight)
     {
         if (font.IsFallback)
@@ -74,17 +73,10 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
             return 0;
         }
 
-        foreach (var size in FontSet.RasterSizes)
-        {
-            if (size >= pixelHeight - 0.5f)
-            {
-                // The smallest raster is mipmapped: drawn well below its size it blends in its next level,
-                // which a picture of it (one level) would not show.
-                return size == FontSet.RasterSizes[0] && pixelHeight < size * 0.8f ? 0 : size;
-            }
-        }
-
-        return FontSet.RasterSizes[^1];
+        // The smallest raster is mipmapped: drawn well below its size it blends in its next level, which a
+        // picture of it (one level) would not show.
+        var size = font.RasterHeightFor(pixelHeight);
+        return size == FontSet.RasterSizes[0] && pixelHeight < size * 0.8f ? 0 : size;
     }
 
     // Texel for pixel at scale 1; the source is upside down (see RenderSlots).
