@@ -57,7 +57,11 @@ public static class Program
         Rendering.FontSet.ReadAhead(options.FontPath, options.CacheFolder);
 
         var host = new DesktopHost(options);
-        host.FirstScreenUp += () => firstScreen.TrySetResult();
+        host.FirstScreenUp += () =>
+        {
+            firstScreen.TrySetResult();
+            NativeHeapAhead.Start();
+        };
 
         // Closing the window, its audio and the GL is native code that can take the process down:
         // the session's lines are on disk before it starts.
