@@ -268,7 +268,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>
     /// Work due between frames, called by the host after a frame is presented and before it waits for
     /// the next, with the <paramref name="idle"/> time the frame left: the background collection once
-    /// the letter bubbles are up (see <see cref="Hosting.MemoryTrim.Background"/>), the long strokes'
+    /// the letter bubbles are up (see <see cref="Hosting.MemoryTrim.Background"/>), the ways textures are
+    /// sampled drawn once each while the menu waits (see <see cref="SamplingStates"/>), the long strokes'
     /// shader and buffer a step a frame (see <see cref="StrokeMesh.PrepareNext"/>) and then a panel's
     /// plain core (see <see cref="PrepareCoreFill"/>), and the texture of a big card uploaded ahead (allocating
     /// one takes the software GL a few milliseconds), run there rather than before the frame is shown.
@@ -280,6 +281,23 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         {
             trimDue = false;
             Hosting.MemoryTrim.Background("the letter bubbles' upload");
+            return;
+        }
+
+        if (!samplingStates.Prepared && framesDrawn >= SamplingStatesFrom && idle >= StrokePrepareIdle && prewarmList.Count > 0)
+        {
+            if (samplingStates.Left == 0)
+            {
+                // Listed once the menu's pictures and the font's rasters are all known.
+                foreach (var picture in prewarmList)
+                {
+                    samplingStates.AddPicture(picture.Width, picture.Height, textures.AheadMipmaps(picture));
+                }
+
+                font.ListAtlases(samplingStates);
+            }
+
+            samplingStates.PrepareNext();
             return;
         }
 
@@ -299,6 +317,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         textures.BetweenFrames(idle);
     }
+
+    // The sampling states are drawn once the menu has come in (its first frames are its busiest), a
+    // step a frame, before a round can start.
+    private const int SamplingStatesFrom = Hosting.DesktopHost.InteractiveFrame + 13;
+    private readonly SamplingStates samplingStates = new();
 
     // The spare time a frame must leave for a step of the long strokes' preparation (0.5-1 ms), and the corners
     // its buffer is made for (the continue offer's ring has about ten thousand).
