@@ -10,6 +10,9 @@ namespace VortaFlick.Desktop;
 
 public static class Program
 {
+    // How long an ending process waits for its last log lines: a stuck disk must not keep it alive.
+    private static readonly TimeSpan LastLinesLimit = TimeSpan.FromSeconds(3);
+
     /// <summary>
     /// "tools NAME ..." runs a developer tool; anything else opens the window with the scene chosen by
     /// --scene (game or demo).
@@ -31,6 +34,7 @@ public static class Program
         }
 
         using var logging = GameLogging.StartAside(settings);
+        KeepLastLines(logging);
         Log.Info($"start: data folder {settings.DataFolder}");
 
         // The relay (its library, sockets and worker) is not needed by the first screen: it starts after.
@@ -53,7 +57,15 @@ public static class Program
         Rendering.FontSet.ReadAhead(options.FontPath, options.CacheFolder);
 
         var host = new DesktopHost(options);
-        host.FirstScreenUp += () => firstScreen.TrySetResult();
+        host.FirstScreenUp += () =>
+        {
+            firstScreen.TrySetResult();
+            NativeHeapAhead.Start();
+        };
+
+        // Closing the window, its audio and the GL is native code that can take the process down:
+        // the session's lines are on disk before it starts.
+        host.Closing += () => logging.Flush(LastLinesLimit);
         try
         {
             return host.Run(world =>
@@ -84,5 +96,20 @@ public static class Program
             // The last saves and reports are on disk before the process ends, however the window closed.
             fileWork.Flush();
         }
+    }
+
+    /// <summary>
+    /// Lines are written by a worker a moment after they are logged; however the process ends (the
+    /// runtime's exit, a signal, an exception no one caught on any thread), the ones logged are written first.
+    /// </summary>
+    private static void KeepLastLines(GameLogging logging)
+    {
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => logging.Flush(LastLinesLimit);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            // Whatever stopped the game belongs in the log file, where a player can send it in.
+            Log.Error($"the game stopped: {e.ExceptionObject}");
+            logging.Flush(LastLinesLimit);
+        };
     }
 }

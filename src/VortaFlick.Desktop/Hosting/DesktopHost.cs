@@ -38,6 +38,9 @@ public sealed class DesktopHost
     /// <summary>Raised once, on the window's thread, when the first interactive frame has been shown.</summary>
     public event Action? FirstScreenUp;
 
+    /// <summary>Raised once, on the window's thread, when the loop has ended and before the window, audio and GL close.</summary>
+    public event Action? Closing;
+
     /// <summary>The one line a start without any display leaves.</summary>
     public const string NoDisplay = "window: no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); bash scripts/run-game.sh starts a virtual one";
 
@@ -98,6 +101,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            Closing?.Invoke();
             renderer.Dispose();
             (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();

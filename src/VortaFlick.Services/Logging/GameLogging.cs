@@ -15,7 +15,7 @@ public sealed class GameLogging : IDisposable
     public const string FileName = "log.txt";
 
     private readonly List<ILogSink> attached = [];
-    private readonly Task? opening;
+    private readonly QueuedLogWriter? queued;
     private FileLogSink? file;
 
     /// <summary>The setting that picks the lowest level written.</summary>
@@ -36,22 +36,22 @@ public sealed class GameLogging : IDisposable
             return;
         }
 
-        var queue = new StartupLogQueue { MinimumLevel = level };
-        Attach(queue);
-        opening = Task.Run(() =>
+        queued = new QueuedLogWriter(() =>
         {
             try
             {
                 var redactor = SecretRedactor.FromConfiguration(settings.Configuration);
-                queue.Open(redactor.Redact, OpenSinks(settings, console, level));
+                return (redactor.Redact, [.. OpenSinks(settings, console, level, flushEachLine: false).Cast<IQueuedLogTarget>()]);
             }
             catch (Exception e)
             {
                 // Whatever went wrong, the lines must not pile up unseen; the game plays on without a log.
                 (console ?? Console.Error).WriteLine($"log unavailable: {e.Message}");
-                queue.Open(line => line, []);
+                return (line => line, []);
             }
-        });
+        })
+        { MinimumLevel = level };
+        Attach(queued);
     }
 
     /// <summary>The log file in use, or null when it could not be opened.</summary>
@@ -59,7 +59,7 @@ public sealed class GameLogging : IDisposable
     {
         get
         {
-            opening?.Wait();
+            queued?.WaitUntilOpen();
             return file?.Path;
         }
     }
@@ -72,9 +72,11 @@ public sealed class GameLogging : IDisposable
     }
 
     /// <summary>
-    /// <see cref="Start"/>, except that the redactor is made and the file and console opened on a worker
-    /// (a few tens of milliseconds at start, when the window could be opening instead): lines written
-    /// meanwhile are kept in order and written once they can be (stamped with the time they are written).
+    /// <see cref="Start"/>, except that every line is redacted and written by one worker
+    /// (<see cref="QueuedLogWriter"/>), which also makes the redactor and opens the file and console (a few
+    /// tens of milliseconds at start, when the window could be opening instead). Lines keep their order
+    /// and the time they were logged; one at Error or above is on disk when its call returns, and
+    /// <see cref="Flush"/> and disposing put everything there.
     /// </summary>
     public static GameLogging StartAside(GameSettings settings, TextWriter? console = null)
     {
@@ -94,25 +96,33 @@ public sealed class GameLogging : IDisposable
         return Enum.TryParse(text.Trim(), ignoreCase: true, out level) && Enum.IsDefined(level) && !int.TryParse(text, out _);
     }
 
+    /// <summary>
+    /// Waits until every line logged so far is in the file (at most <paramref name="limit"/>, so a stuck
+    /// disk cannot hold a closing process for good); whether it is. Lines are written as they come
+    /// without it: this is for the moments after which the process may end.
+    /// </summary>
+    public bool Flush(TimeSpan limit) => queued?.Flush(limit) ?? true;
+
     public void Dispose()
     {
-        // Lines kept while the sinks were opening are written before anything closes.
-        opening?.Wait();
         foreach (var sink in attached)
         {
             Log.RemoveSink(sink);
         }
 
         attached.Clear();
+
+        // Every line queued is written before anything closes; the worker closes its own sinks.
+        queued?.Dispose();
         file?.Dispose();
     }
 
-    private List<ILogSink> OpenSinks(GameSettings settings, TextWriter? console, LogLevel level)
+    private List<ILogSink> OpenSinks(GameSettings settings, TextWriter? console, LogLevel level, bool flushEachLine = true)
     {
         var sinks = new List<ILogSink>();
         try
         {
-            file = new FileLogSink(Path.Combine(settings.DataFolder, FileName)) { MinimumLevel = level };
+            file = new FileLogSink(Path.Combine(settings.DataFolder, FileName), flushEachLine) { MinimumLevel = level };
             sinks.Add(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -95,28 +95,6 @@ public sealed class GameLoggingTests : IDisposable
     }
 
     [Fact]
-    public void TheStartupQueueKeepsLinesInOrderUntilOpenAndRedactsThemOnTheWay()
-    {
-        var queue = new StartupLogQueue { MinimumLevel = LogLevel.Information };
-        var target = new MemoryLogSink();
-        queue.Write(LogLevel.Information, "first s3cr3t");
-        queue.Write(LogLevel.Debug, "below the level");
-        queue.Write(LogLevel.Error, "second");
-        Assert.Empty(target.Lines);
-        Assert.Equal(2, queue.Pending);
-
-        queue.Open(line => line.Replace("s3cr3t", "***", StringComparison.Ordinal), [target]);
-        queue.Write(LogLevel.Warning, "third s3cr3t");
-
-        // A second opening (the fallback after a failure) must neither replay nor reroute anything.
-        queue.Open(line => line, [new MemoryLogSink()]);
-        queue.Write(LogLevel.Information, "fourth");
-
-        Assert.Equal(["first ***", "second", "third ***", "fourth"], target.Lines);
-        Assert.Equal(0, queue.Pending);
-    }
-
-    [Fact]
     public void LinesWrittenWhileTheSinksOpenAsideReachTheFileInOrderWithTheLevelApplied()
     {
         var logging = GameLogging.StartAside(Settings(("Logging:Level", "Warning")));
@@ -130,6 +108,23 @@ public sealed class GameLoggingTests : IDisposable
 
         var file = File.ReadAllLines(Path.Combine(dataDir, "log.txt"));
         Assert.Equal(Enumerable.Range(0, 100).Select(i => $"WARN  line {i * 2}"), file.Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
+    }
+
+    [Fact]
+    public void AfterAFlushEveryLineLoggedAsideIsInTheFileWhileTheLogStaysOpen()
+    {
+        using var logging = GameLogging.StartAside(Settings(("Logging:Level", "Debug")));
+        for (var i = 0; i < 500; i++)
+        {
+            Log.Debug($"line {i}");
+        }
+
+        Assert.True(logging.Flush(TimeSpan.FromSeconds(30)));
+
+        // Read as another program would, with the game still writing to it.
+        using var reader = new StreamReader(new FileStream(Path.Combine(dataDir, "log.txt"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        var file = reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Enumerable.Range(0, 500).Select(i => $"DEBUG line {i}"), file.Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
     }
 
     [Theory]
