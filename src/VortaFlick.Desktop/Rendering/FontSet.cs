@@ -397,6 +397,18 @@ internal sealed partial class FontSet : ITextMeasurer, IDisposable
         }
     }
 
+    /// <summary>Lists each uploaded atlas's way of being sampled with <paramref name="states"/>.</summary>
+    public void ListAtlases(SamplingStates states)
+    {
+        foreach (var texture in textures)
+        {
+            if (texture is { } uploaded)
+            {
+                states.AddAtlas(uploaded.Width, uploaded.Height, uploaded.Mipmaps > 1);
+            }
+        }
+    }
+
     /// <summary>The height of the raster <see cref="DrawLine"/> draws a line <paramref name="pixelHeight"/> tall from.</summary>
     public float RasterHeightFor(float pixelHeight) => fonts[For(pixelHeight)].BaseSize;
 

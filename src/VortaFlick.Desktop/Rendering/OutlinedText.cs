@@ -261,7 +261,7 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
     /// A framebuffer drawing into a new texture of its own, with no depth buffer (Raylib's render texture
     /// adds one, which flat lines never use and which took as much memory again); null if refused.
     /// </summary>
-    private static unsafe RenderTexture2D? ColourTarget(int width, int height)
+    internal static unsafe RenderTexture2D? ColourTarget(int width, int height)
     {
         var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         if (texture == 0)

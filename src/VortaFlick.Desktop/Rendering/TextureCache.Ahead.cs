@@ -280,7 +280,7 @@ internal sealed partial class TextureCache
     private IReadOnlySet<long> mipmappedAhead = new HashSet<long>();
 
     /// <summary>Whether <see cref="Prewarm"/> gives a picture mipmaps: pictures painted large are there to be drawn smaller.</summary>
-    private bool AheadMipmaps(ImageData image) => Math.Max(image.Width, image.Height) >= LargePicture || MipmappedAhead.Contains(image.Id);
+    internal bool AheadMipmaps(ImageData image) => Math.Max(image.Width, image.Height) >= LargePicture || MipmappedAhead.Contains(image.Id);
 
     /// <summary>Uploads asked for ahead, within what is left of the frame's <paramref name="share"/> after <paramref name="spent"/>.</summary>
     private unsafe void ContinueAhead(TimeSpan spent, TimeSpan share)
