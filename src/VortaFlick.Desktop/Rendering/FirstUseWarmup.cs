@@ -25,6 +25,9 @@ internal static class FirstUseWarmup
     /// <summary>Runs the warm-up on the calling thread.</summary>
     public static void Run()
     {
+        // First: the menu's fading lines are made as soon as this has gone through (see OutlinedText.WarmedUp).
+        OutlinedText.WarmUp();
+
         Exercise<float>();
         Exercise<Vector2>();
         Exercise<Vector3>();
@@ -36,9 +39,6 @@ internal static class FirstUseWarmup
         var particles = new Particle[2];
         ReadOnlySpan<Particle> live = particles.AsSpan(0, 1);
         GC.KeepAlive(live.Length);
-
-        // The keeping of outlined lines, first used when the menu's lines hold still.
-        OutlinedText.WarmUp();
 
         RecordSave();
         EngineCollections();

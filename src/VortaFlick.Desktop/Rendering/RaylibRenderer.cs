@@ -46,8 +46,15 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public bool UsesFallbackFont => font.IsFallback;
 
-    /// <summary>Uploads the next font size the first screen did not need (see <see cref="FontSet.UploadAhead"/>); whether any wait.</summary>
-    public bool UploadFontAhead() => font.UploadAhead();
+    /// <summary>
+    /// Has the font sizes the first screen did not need go up ahead (see <see cref="FontSet.UploadAhead"/>),
+    /// one a frame, once the first screen's lines are made (see <see cref="FontAheadFrom"/>); whether any wait.
+    /// </summary>
+    public bool UploadFontAhead()
+    {
+        fontAheadAsked = true;
+        return fontAheadLeft;
+    }
 
     /// <summary>Textures currently held on the GPU for in-memory pictures.</summary>
     public int CachedTextures => textures.Count;
@@ -65,7 +72,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         var drawing = camera is not null && camera.UnitsPerPixel > 0;
         var items = list.Items;
 
-        // Lines that fade or zoom are made only a few frames after the first screen answers (see MovingLinesFrom).
+        // Lines that fade or zoom are made only once the first screen answers (see MovingLinesFrom).
         outlined.KeepMoving = framesDrawn >= MovingLinesFrom && OutlinedText.WarmedUp;
 
         // Before the window gets its first pixel (see OutlinedText.MakeDue), blended as on the window.
@@ -141,19 +148,39 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Raylib.EndBlendMode();
         textures.EndFrame();
         outlined.EndFrame();
+        shadedRows.EndFrame();
         if (++framesDrawn == Hosting.DesktopHost.InteractiveFrame + 1)
         {
             // Once the first screen answers, not before: start-up keeps its cores.
             _ = FirstUseWarmup.Start();
         }
 
+        if (fontAheadAsked && fontAheadLeft && framesDrawn >= FontAheadFrom && !outlined.AnyDue)
+        {
+            // Before the prewarm, which then takes only what the frame has left.
+            fontAheadLeft = font.UploadAhead();
+        }
+
         PrewarmTextures(world);
     }
 
     // Frames drawn before lines that fade or zoom are made: the first making compiles the keeping's
-    // collections, which the warm-up started after the first screen answers has compiled by then
-    // (and while it has not, on a busy machine, they wait for it).
-    private const int MovingLinesFrom = Hosting.DesktopHost.InteractiveFrame + 4;
+    // collections, which the warm-up started as the first screen answers compiles first of all (and
+    // while it has not, on a busy machine, the lines wait for it). The menu's lines, all fading in, are
+    // then made in frames 14-20, a frame's budget at a time; until made, each is drawn in nine passes
+    // (0.5 ms a frame of this thread for the nineteen, and a millisecond of the GL's at full HD).
+    // Made all in one frame, each in a texture of its own as a frame's budget gives it, they cost
+    // 1-2 ms more in every frame after (the software GL then waited in the drawing of the frame).
+    private const int MovingLinesFrom = Hosting.DesktopHost.InteractiveFrame + 1;
+
+    // The first screen's other font sizes go up after its lines are made, in the frames when it has
+    // settled, not in its busiest ones: the 96 px atlas took 3.5-4 ms (the GL's first touch of its
+    // memory; uploading it in bands would not save that), the others about 1 ms. The first round
+    // draws the first of them; drawing a size whose atlas is not up yet uploads it there and then.
+    private const int FontAheadFrom = MovingLinesFrom + 8;
+
+    private bool fontAheadAsked;
+    private bool fontAheadLeft = true;
 
     private static readonly string[] WarmLines = [string.Empty, " ", "  ", "   ", "    "];
 
@@ -289,6 +316,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        if (idle >= ShadedReadIdle && shadedRows.Due(out var key, out var request))
+        {
+            // A card that holds still has its rows read back once, here, and is filled by them from the next frame.
+            shadedRows.Learn(key, ReadShadedColumn(request, plainShapes));
+            return;
+        }
+
         textures.BetweenFrames(idle);
     }
 
@@ -300,6 +334,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     // The spare time a frame must leave for a step of the long strokes' preparation (0.5-1 ms), and the corners
     // its buffer is made for (the continue offer's ring has about ten thousand).
     private static readonly TimeSpan StrokePrepareIdle = TimeSpan.FromMilliseconds(8);
+
+    // The spare time a frame must leave for reading a card's rows back (about 2-4 ms at full HD, the first
+    // time; the GL draws one column of it and makes its reading code).
+    private static readonly TimeSpan ShadedReadIdle = TimeSpan.FromMilliseconds(6);
+    private readonly ShadedRows shadedRows = new();
     private const int RingCorners = 16384;
 
     /// <summary>A picture the game asks to have uploaded before it shows: painted and readied by the workers, then uploaded a band a frame.</summary>
