@@ -112,16 +112,19 @@ public sealed partial class RaylibRenderer
         }
 
         var texture = textures.Get(image, pinned, minification, out var content);
-        DrawPicture(texture, content, image.Width, image.Height, minification, tl, bl, br, tr, flipX, colour, plainShapes);
+        DrawPicture(texture, content, image.Width, image.Height, minification, tl, bl, br, tr, flipX, colour, plainShapes, shadedRows, image.Id, image.Version);
     }
 
     /// <summary>
     /// Draws <paramref name="texture"/> (a <paramref name="width"/> x <paramref name="height"/> picture
     /// whose texels are <paramref name="content"/>) on the quad with the given window corners: only over its
     /// texels that show, and with its white core filled by <paramref name="plain"/> where that is cheaper.
+    /// With <paramref name="shaded"/>, a picture's shaded core (picture <paramref name="picture"/> at
+    /// <paramref name="version"/>) is filled by rows too once their colours are known.
     /// </summary>
     internal static void DrawPicture(
-        Texture2D texture, TexelBounds content, int width, int height, float minification, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, bool flipX, Color colour, VertexColourShader plain)
+        Texture2D texture, TexelBounds content, int width, int height, float minification, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, bool flipX, Color colour, VertexColourShader plain,
+        ShadedRows? shaded = null, long picture = 0, long version = 0)
     {
         var (u0, u1) = flipX ? (1f, 0f) : (0f, 1f);
         var margin = TexelBounds.SampleMargin(texture.Mipmaps > 1, minification);
@@ -143,19 +146,140 @@ public sealed partial class RaylibRenderer
                 PlainRect(CorePlain[i], colour);
             }
 
-            VertexColourShader.End();
-            for (var i = 0; i < restCount; i++)
-            {
-                var r = CoreRest[i];
-                Raylib.BeginScissorMode(r.Left, r.Top, r.Right - r.Left, r.Bottom - r.Top);
-                TexturedPart(texture, drawn, whole, tl, bl, br, tr, u0, u1, flipX, colour);
-            }
-
-            Raylib.EndScissorMode();
+            DrawAround(restCount, texture, drawn, whole, tl, bl, br, tr, u0, u1, flipX, colour);
             return;
         }
 
+        if (shaded is not null && minification <= CoreSplit.MaxMinification && !content.Rows.IsEmpty
+            && CoreSplit.Plan(content.Rows, margin, width, height, tl, bl, tr, flipX, windowWidth, windowHeight, CoreRest, out restCount, CorePlain, out plainCount)
+            && ColumnThrough(CorePlain.AsSpan(0, plainCount), out var column, out var top, out var bottom))
+        {
+            var key = new ShadedRows.Key(picture, version, texture.Id, tl, bl, tr, flipX, ShadedRows.Pack(colour));
+            var request = new ShadedRows.Request(texture, drawn, whole, tl, bl, br, tr, u0, u1, flipX, ShadedRows.Pack(colour), column, top, bottom);
+            if (shaded.Rows(key, request) is { } rows && plain.Begin())
+            {
+                // Each run of rows of one colour filled plain, then the quad clipped to each rectangle around them.
+                for (var i = 0; i < plainCount; i++)
+                {
+                    PlainRows(CorePlain[i], rows, top);
+                }
+
+                DrawAround(restCount, texture, drawn, whole, tl, bl, br, tr, u0, u1, flipX, colour);
+                return;
+            }
+        }
+
         TexturedPart(texture, drawn, whole, tl, bl, br, tr, u0, u1, flipX, colour);
+    }
+
+    // After a plain fill: the quad drawn as ever, clipped in turn to each rectangle around what was filled.
+    private static void DrawAround(int restCount, Texture2D texture, TexelBounds drawn, bool whole, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float u0, float u1, bool flipX, Color colour)
+    {
+        VertexColourShader.End();
+        for (var i = 0; i < restCount; i++)
+        {
+            var r = CoreRest[i];
+            Raylib.BeginScissorMode(r.Left, r.Top, r.Right - r.Left, r.Bottom - r.Top);
+            TexturedPart(texture, drawn, whole, tl, bl, br, tr, u0, u1, flipX, colour);
+        }
+
+        Raylib.EndScissorMode();
+    }
+
+    // A column of window pixels inside every plain rectangle, and the rows they span: reading it tells every row's colour.
+    private static bool ColumnThrough(ReadOnlySpan<PixelRect> plain, out int column, out int top, out int bottom)
+    {
+        var (left, right) = (int.MinValue, int.MaxValue);
+        (top, bottom) = (int.MaxValue, int.MinValue);
+        foreach (var r in plain)
+        {
+            (left, right) = (Math.Max(left, r.Left), Math.Min(right, r.Right));
+            (top, bottom) = (Math.Min(top, r.Top), Math.Max(bottom, r.Bottom));
+        }
+
+        column = left + ((right - left) / 2);
+        return plain.Length > 0 && left < right && top < bottom;
+    }
+
+    // The rows of one plain rectangle, a quad for each run of rows of one colour.
+    private static void PlainRows(PixelRect r, uint[] rows, int top)
+    {
+        var y = r.Top;
+        while (y < r.Bottom)
+        {
+            var colour = rows[y - top];
+            var end = y + 1;
+            while (end < r.Bottom && rows[end - top] == colour)
+            {
+                end++;
+            }
+
+            PlainRect(new PixelRect(r.Left, y, r.Right, end), ShadedRows.Unpack(colour));
+            y = end;
+        }
+    }
+
+    /// <summary>
+    /// Learns the window colours of a shaded core's rows (see <see cref="ShadedRows"/>): the column is
+    /// filled with nothing, the quad drawn again over it as it was in the frame, and the column read back,
+    /// so each pixel holds exactly what the GL made of the texture there, before any blending with what lay
+    /// under it. One pixel past the column is left clear: when it reads back opaque, the framebuffer keeps
+    /// no alpha and the colours cannot be told (null, as when pixels cannot be read at all). Changes only
+    /// that column and pixel, which the next frame draws over.
+    /// </summary>
+    internal static uint[]? ReadShadedColumn(in ShadedRows.Request request, VertexColourShader plain)
+    {
+        var count = request.Bottom - request.Top;
+        var (top, bottom) = request.Top > 0 ? (request.Top - 1, request.Bottom) : (request.Top, request.Bottom + 1);
+        if (count <= 0 || request.Column < 0 || request.Column >= windowWidth || top < 0 || bottom > windowHeight)
+        {
+            return null;
+        }
+
+        // Cleared as the backdrop is drawn (plain, unblended), a state the GL has made its code for already.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        var began = plain.Begin();
+        if (began)
+        {
+            PlainRect(new PixelRect(request.Column, top, request.Column + 1, bottom), default);
+            VertexColourShader.End();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        if (!began)
+        {
+            return null;
+        }
+
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.BeginScissorMode(request.Column, request.Top, 1, count);
+        TexturedPart(request.Texture, request.Drawn, request.Whole, request.Tl, request.Bl, request.Br, request.Tr, request.U0, request.U1, request.FlipX, ShadedRows.Unpack(request.Colour));
+        Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        var read = new byte[(bottom - top) * 4];
+        if (!GlPixels.ReadColumn(request.Column, windowHeight - bottom, bottom - top, read))
+        {
+            return null;
+        }
+
+        // The GL gives the lowest row first; the rows are kept from the top, and the clear pixel is the first or last read.
+        var clear = request.Top > 0 ? BitConverter.ToUInt32(read, (bottom - top - 1) * 4) : BitConverter.ToUInt32(read, 0);
+        if (clear != 0)
+        {
+            return null;
+        }
+
+        var rows = new uint[count];
+        var lowest = request.Top > 0 ? 0 : 1;
+        for (var i = 0; i < count; i++)
+        {
+            rows[count - 1 - i] = BitConverter.ToUInt32(read, (lowest + i) * 4);
+        }
+
+        return rows;
     }
 
     // Whether the GL has drawn a plain core under blending yet (see PrepareCoreFill).

@@ -148,6 +148,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Raylib.EndBlendMode();
         textures.EndFrame();
         outlined.EndFrame();
+        shadedRows.EndFrame();
         if (++framesDrawn == Hosting.DesktopHost.InteractiveFrame + 1)
         {
             // Once the first screen answers, not before: start-up keeps its cores.
@@ -315,6 +316,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        if (idle >= ShadedReadIdle && shadedRows.Due(out var key, out var request))
+        {
+            // A card that holds still has its rows read back once, here, and is filled by them from the next frame.
+            shadedRows.Learn(key, ReadShadedColumn(request, plainShapes));
+            return;
+        }
+
         textures.BetweenFrames(idle);
     }
 
@@ -326,6 +334,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     // The spare time a frame must leave for a step of the long strokes' preparation (0.5-1 ms), and the corners
     // its buffer is made for (the continue offer's ring has about ten thousand).
     private static readonly TimeSpan StrokePrepareIdle = TimeSpan.FromMilliseconds(8);
+
+    // The spare time a frame must leave for reading a card's rows back (about 2-4 ms at full HD, the first
+    // time; the GL draws one column of it and makes its reading code).
+    private static readonly TimeSpan ShadedReadIdle = TimeSpan.FromMilliseconds(6);
+    private readonly ShadedRows shadedRows = new();
     private const int RingCorners = 16384;
 
     /// <summary>A picture the game asks to have uploaded before it shows: painted and readied by the workers, then uploaded a band a frame.</summary>

@@ -13,6 +13,12 @@ internal readonly record struct TexelBounds(int Left, int Top, int Right, int Bo
     /// <summary>The opaque white middle of the picture, which a tint shows as its own colour (none for most art).</summary>
     public OpaqueCore Core { get; init; }
 
+    /// <summary>Where a picture without a white middle holds rows of one colour each (a card's gradient; see <see cref="OpaqueCore.RowsOf"/>).</summary>
+    public OpaqueCore Rows { get; init; }
+
+    // Smaller art never covers enough of the window for filling its rows to pay (see CoreSplit), so it is not searched.
+    private const int LeastRowsTexels = 64 * 64;
+
     /// <summary>Whether the rectangle is the whole <paramref name="width"/> x <paramref name="height"/> picture.</summary>
     public bool IsWhole(int width, int height) => Left <= 0 && Top <= 0 && Right >= width && Bottom >= height;
 
@@ -62,7 +68,10 @@ internal readonly record struct TexelBounds(int Left, int Top, int Right, int Bo
             }
         }
 
-        return new TexelBounds(left, top, right, bottom) { Core = OpaqueCore.Of(rgba, width, height, (left + right) / 2, (top + bottom) / 2) };
+        var (cx, cy) = ((left + right) / 2, (top + bottom) / 2);
+        var core = OpaqueCore.Of(rgba, width, height, cx, cy);
+        var rows = core.IsEmpty && width * height >= LeastRowsTexels ? OpaqueCore.RowsOf(rgba, width, height, cx, cy) : default;
+        return new TexelBounds(left, top, right, bottom) { Core = core, Rows = rows };
     }
 
     /// <summary>This rectangle less <paramref name="margin"/> texels on every side (empty when nothing is left).</summary>
