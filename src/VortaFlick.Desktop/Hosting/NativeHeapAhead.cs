@@ -17,7 +17,7 @@ namespace VortaFlick.Desktop.Hosting;
 internal static unsafe class NativeHeapAhead
 {
     /// <summary>How much more than asked the heap grows by, faulted in ahead by the worker.</summary>
-    public const int GrowthPad = 16 << 20;
+    public const int GrowthPad = 32 << 20;
 
     // glibc's largest threshold for serving a block from the heap (half its heap size): every texture fits.
     private const int MapThreshold = 32 << 20;
@@ -32,9 +32,11 @@ internal static unsafe class NativeHeapAhead
     private const int EINTR = 4;
     private const int ENOMEM = 12;
 
-    // How often the worker looks for growth: soon after a change, seldom once the heap is still.
-    private const int QuickLook = 8;
-    private const int SlowLook = 250;
+    // How often the worker looks for growth (milliseconds): soon after a change, less often once the heap
+    // is still. A look is one call that reads a variable, so even the quick pace costs next to nothing;
+    // a slower one left the pad of a growth at a round's start untouched when the next textures came.
+    private const int QuickLook = 4;
+    private const int SlowLook = 32;
 
     private static int started;
     private static delegate* unmanaged<int, int, int> mallopt;

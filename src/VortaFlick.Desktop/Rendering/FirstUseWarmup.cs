@@ -51,6 +51,8 @@ internal static class FirstUseWarmup
         var corners = new List<StrokeVertex> { new(Vector2.One, Color.White), new(Vector2.UnitX, Color.Clear) };
         StrokeMesh.Pack(corners, new byte[corners.Count * StrokeMesh.Stride]);
 
+        CoreSplitSpans();
+
         // The stroke path as the countdown (round joins and caps) and the continue offer's ring draw it.
         var stroke = new StrokeBuilder();
         Vector2[] points = [new(0, 0), new(40, 0), new(40, 30), new(80, 35)];
@@ -62,6 +64,16 @@ internal static class FirstUseWarmup
                 stroke.Add(points, _ => 6f, _ => Color.White, join, cap, cap);
             }
         }
+    }
+
+    // The split of a panel drawn around its white core works on spans of the window's rectangles, a type
+    // of this assembly: the round's first panel of that kind compiled them in its frame (0.4-0.7 ms).
+    private static void CoreSplitSpans()
+    {
+        var panel = new VortaFlick.Game.Art.Painter(64, 40).RoundedRect(1, 1, 62, 38, 12, Color.White).Image;
+        var content = TexelBounds.Of(panel.Pixels, panel.Width, panel.Height);
+        var (rest, plain) = (new PixelRect[CoreSplit.MaxRest], new PixelRect[CoreSplit.MaxPlain]);
+        CoreSplit.Plan(content.Core, 1, panel.Width, panel.Height, new Vector2(100, 100), new Vector2(100, 500), new Vector2(740, 100), false, 1280, 720, rest, out _, plain, out _);
     }
 
     // The engine's own collections over value types, as the round's first frames use them: the

@@ -93,7 +93,18 @@ public sealed class GameLogging : IDisposable
             return true;
         }
 
-        return Enum.TryParse(text.Trim(), ignoreCase: true, out level) && Enum.IsDefined(level) && !int.TryParse(text, out _);
+        // Spelled out rather than parsed as an enum: the generic parser is compiled on first use, and this
+        // runs on the game's thread before the window opens.
+        LogLevel? named = text.Trim().ToUpperInvariant() switch
+        {
+            "DEBUG" => LogLevel.Debug,
+            "INFORMATION" => LogLevel.Information,
+            "WARNING" => LogLevel.Warning,
+            "ERROR" => LogLevel.Error,
+            _ => null,
+        };
+        level = named ?? LogLevel.Information;
+        return named is not null;
     }
 
     /// <summary>

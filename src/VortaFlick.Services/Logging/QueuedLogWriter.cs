@@ -20,8 +20,8 @@ public sealed class QueuedLogWriter : ILogSink, IDisposable
     private readonly Thread worker;
     private readonly int workerId;
     private readonly TaskCompletionSource opened = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private Queue<(DateTime At, LogLevel Level, string Line)> waiting = new();
-    private Queue<(DateTime At, LogLevel Level, string Line)> taken = new();
+    private Queue<QueuedLine> waiting = new();
+    private Queue<QueuedLine> taken = new();
     private long queued;
     private long written;
     private long heldForRoom;
@@ -109,7 +109,7 @@ public sealed class QueuedLogWriter : ILogSink, IDisposable
                 return;
             }
 
-            waiting.Enqueue((at, level, line));
+            waiting.Enqueue(new QueuedLine(at, level, line));
             number = ++queued;
             if (sleepers > 0)
             {
@@ -228,12 +228,12 @@ public sealed class QueuedLogWriter : ILogSink, IDisposable
             }
 
             var count = taken.Count;
-            foreach (var (at, level, line) in taken)
+            foreach (var line in taken)
             {
-                var text = Redacted(redact, line);
+                var text = Redacted(redact, line.Text);
                 for (var i = 0; i < targets.Count; i++)
                 {
-                    Hand(targets[i], ref failed[i], at, level, text);
+                    Hand(targets[i], ref failed[i], line.LoggedAt, line.Level, text);
                 }
             }
 

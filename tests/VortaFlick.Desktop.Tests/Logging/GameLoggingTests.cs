@@ -132,6 +132,8 @@ public sealed class GameLoggingTests : IDisposable
     [InlineData("3", false)]
     [InlineData(" debug ", true)]
     [InlineData("", true)]
+    [InlineData("WARNING", true)]
+    [InlineData("Debug, Error", false)]
     public void OnlyTheFourLevelNamesAreLevels(string text, bool valid)
     {
         Assert.Equal(valid, GameLogging.TryParseLevel(text, out _));

@@ -47,6 +47,22 @@ public sealed class FirstUseWarmupTests
     }
 
     [Fact]
+    public async Task After_the_warm_up_a_panel_split_around_its_core_compiles_nothing_on_the_calling_thread()
+    {
+        await FirstUseWarmup.Start();
+        var panel = new VortaFlick.Game.Art.Painter(120, 80).RoundedRect(2, 2, 116, 76, 20, Color.White).Image;
+        var content = TexelBounds.Of(panel.Pixels, panel.Width, panel.Height);
+        var (rest, plain) = (new PixelRect[CoreSplit.MaxRest], new PixelRect[CoreSplit.MaxPlain]);
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var split = CoreSplit.Plan(content.Core, 1, panel.Width, panel.Height, new Vector2(200, 100), new Vector2(200, 500), new Vector2(800, 100), false, 1280, 720, rest, out var restCount, plain, out var plainCount);
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(0, compiled);
+        Assert.True(split && restCount > 0 && plainCount > 0, "the panel was split around its core");
+    }
+
+    [Fact]
     public async Task After_the_warm_up_the_record_is_made_and_enciphered_without_compiling_on_the_calling_thread()
     {
         await FirstUseWarmup.Start();
