@@ -97,6 +97,20 @@ public sealed partial class RaylibRenderer
             return;
         }
 
+        if (!textures.Holds(image) && WaitingOffWindow(transform, tl, bl, br, tr))
+        {
+            // Scene art drawn near its size goes up ahead once the first screen answers, as the workers ready
+            // it and the frames leave time (one needing mipmaps would go up whole, and might never fit a
+            // frame's share, holding up the pictures queued after it); anything not up goes up when it
+            // comes onto the window.
+            if (pinned && framesDrawn >= Hosting.DesktopHost.InteractiveFrame && !TextureCache.MipmapsFor(minification))
+            {
+                UploadAhead(image);
+            }
+
+            return;
+        }
+
         var texture = textures.Get(image, pinned, minification, out var content);
         DrawPicture(texture, content, image.Width, image.Height, minification, tl, bl, br, tr, flipX, colour, plainShapes, shadedRows, image.Id, image.Version);
     }
@@ -138,6 +152,7 @@ public sealed partial class RaylibRenderer
 
         if (shaded is not null && minification <= CoreSplit.MaxMinification && !content.Rows.IsEmpty
             && CoreSplit.Plan(content.Rows, margin, width, height, tl, bl, tr, flipX, windowWidth, windowHeight, CoreRest, out restCount, CorePlain, out plainCount)
+            && ShadedRows.WorthIt(CorePlain.AsSpan(0, plainCount))
             && ColumnThrough(CorePlain.AsSpan(0, plainCount), out var column, out var top, out var bottom))
         {
             var key = new ShadedRows.Key(picture, version, texture.Id, tl, bl, tr, flipX, ShadedRows.Pack(colour));
@@ -187,9 +202,12 @@ public sealed partial class RaylibRenderer
         return plain.Length > 0 && left < right && top < bottom;
     }
 
-    // The rows of one plain rectangle, a quad for each run of rows of one colour.
+    // The rows of one plain rectangle, a quad for each run of rows of one colour, sent as one batch.
     private static void PlainRows(PixelRect r, uint[] rows, int top)
     {
+        Rlgl.CheckRenderBatchLimit(4 * (r.Bottom - r.Top));
+        Rlgl.Begin(RlQuads);
+        RlglVertex.Normal3f(0, 0, 1);
         var y = r.Top;
         while (y < r.Bottom)
         {
@@ -200,9 +218,15 @@ public sealed partial class RaylibRenderer
                 end++;
             }
 
-            PlainRect(new PixelRect(r.Left, y, r.Right, end), ShadedRows.Unpack(colour));
+            RlglVertex.Color4ub((byte)colour, (byte)(colour >> 8), (byte)(colour >> 16), (byte)(colour >> 24));
+            RlglVertex.Vertex2f(r.Left, y);
+            RlglVertex.Vertex2f(r.Left, end);
+            RlglVertex.Vertex2f(r.Right, end);
+            RlglVertex.Vertex2f(r.Right, y);
             y = end;
         }
+
+        Rlgl.End();
     }
 
     /// <summary>
@@ -351,6 +375,39 @@ public sealed partial class RaylibRenderer
     private static int windowHeight;
 
     /// <summary>Whether the box from <paramref name="min"/> to <paramref name="max"/> (pixels) misses the window.</summary>
+    // Where each picture wholly off the window was drawn the frame it was first seen there.
+    private readonly Dictionary<VortaFlick.Engine.Scene.Transform, Vector2> offWindow = [];
+
+    /// <summary>
+    /// Whether the quad is wholly off the window and stays where it was first seen there: a screen's card
+    /// or button waiting beside the window fills no pixel, so its picture is not uploaded to be drawn
+    /// there (start-up uploaded 7 MB of these in its second to fifth frames, 30 ms at 720p). A picture
+    /// moving towards the window (a screen sliding in) goes up as it moves, as it always did.
+    /// </summary>
+    private bool WaitingOffWindow(VortaFlick.Engine.Scene.Transform transform, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr)
+    {
+        if (!OffWindow(Vector2.Min(Vector2.Min(tl, bl), Vector2.Min(br, tr)), Vector2.Max(Vector2.Max(tl, bl), Vector2.Max(br, tr))))
+        {
+            return false;
+        }
+
+        if (offWindow.TryGetValue(transform, out var first))
+        {
+            return Vector2.DistanceSquared(first, tl) < 0.25f;
+        }
+
+        // Screens made again bring new objects; the few left by old ones are let go now and then.
+        if (offWindow.Count >= MaxOffWindow)
+        {
+            offWindow.Clear();
+        }
+
+        offWindow[transform] = tl;
+        return true;
+    }
+
+    private const int MaxOffWindow = 256;
+
     private static bool OffWindow(Vector2 min, Vector2 max) => max.X <= 0 || max.Y <= 0 || min.X >= windowWidth || min.Y >= windowHeight;
 
     private static void TexturedQuad(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float u0, float u1, Color color, float v0 = 0, float v1 = 1)

@@ -48,7 +48,7 @@ internal sealed partial class TextureCache : IDisposable
     /// </summary>
     public Texture2D Get(ImageData image, bool pinned, float minification, out TexelBounds content)
     {
-        var mipmaps = minification > MipmapMinification;
+        var mipmaps = MipmapsFor(minification);
         if (partial?.Image == image)
         {
             // Shown before its upload ahead was done: the rest goes up now, still cheaper than all of it.
@@ -87,6 +87,9 @@ internal sealed partial class TextureCache : IDisposable
         content = entry.Content;
         return entry.Texture;
     }
+
+    /// <summary>Whether a picture drawn at <paramref name="minification"/> texels per screen pixel is uploaded with mipmaps (see <see cref="Get(ImageData, bool, float, out TexelBounds)"/>).</summary>
+    public static bool MipmapsFor(float minification) => minification > MipmapMinification;
 
     /// <summary>Whether <paramref name="image"/> is uploaded (as it is now).</summary>
     public bool Holds(ImageData image) => entries.TryGetValue(image.Id, out var entry) && entry.Version == image.Version;

@@ -65,12 +65,8 @@ public sealed class QueuedLogWriterTests
     public async Task OnlyErrorsWaitUntilTheyAndTheLinesBeforeThemAreFlushed(LogLevel level, bool waits)
     {
         var target = new RecordingLogTarget(held: true);
-        using var writer = new QueuedLogWriter(() => (line => line, [target]));
+        using var writer = HeldInFirstWrite(target);
         using var release = target.ReleasedAtEnd();
-        writer.Write(LogLevel.Debug, "before");
-
-        // The worker is held inside a write, as on a slow disk.
-        Assert.True(target.Entered.Wait(Patience));
         if (!waits)
         {
             await Task.Run(() => writer.Write(level, "the line")).WaitAsync(Patience);
@@ -88,7 +84,7 @@ public sealed class QueuedLogWriterTests
 
         target.Release();
         await call.WaitAsync(Patience);
-        Assert.Equal(["Debug before", "Error the line"], target.Flushed);
+        Assert.Equal(["Debug line 0", "Error the line"], target.Flushed);
     }
 
     [Fact]
@@ -114,10 +110,8 @@ public sealed class QueuedLogWriterTests
     public async Task AFullQueueHoldsTheCallerUntilThereIsRoomAndLosesNothing()
     {
         var target = new RecordingLogTarget(held: true);
-        using var writer = new QueuedLogWriter(() => (line => line, [target]), capacity: 4);
+        using var writer = HeldInFirstWrite(target, capacity: 4);
         using var release = target.ReleasedAtEnd();
-        writer.Write(LogLevel.Debug, "line 0");
-        Assert.True(target.Entered.Wait(Patience));
 
         // The worker holds line 0; four more fill the queue and the fifth must wait.
         var caller = Task.Run(() =>
@@ -140,10 +134,8 @@ public sealed class QueuedLogWriterTests
     public async Task DisposingLetsCallersHeldForRoomGoAndWritesTheirLinesThenDropsLaterOnes()
     {
         var target = new RecordingLogTarget(held: true);
-        using var writer = new QueuedLogWriter(() => (line => line, [target]), capacity: 2);
+        using var writer = HeldInFirstWrite(target, capacity: 2);
         using var release = target.ReleasedAtEnd();
-        writer.Write(LogLevel.Debug, "line 0");
-        Assert.True(target.Entered.Wait(Patience));
         writer.Write(LogLevel.Debug, "line 1");
         writer.Write(LogLevel.Debug, "line 2");
         var held = Task.Run(() => writer.Write(LogLevel.Debug, "line 3"));
@@ -207,6 +199,15 @@ public sealed class QueuedLogWriterTests
 
         Assert.Equal(["2026-01-02T03:04:05.678Z WARN  late"], File.ReadAllLines(path));
         Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+    }
+
+    // A writer whose worker is inside its first line's write and held there, as on a slow disk.
+    private static QueuedLogWriter HeldInFirstWrite(RecordingLogTarget target, int capacity = QueuedLogWriter.DefaultCapacity)
+    {
+        var writer = new QueuedLogWriter(() => (line => line, [target]), capacity);
+        writer.Write(LogLevel.Debug, "line 0");
+        Assert.True(target.Entered.Wait(Patience));
+        return writer;
     }
 
     private static string CaptureStandardError(Action action)
