@@ -152,6 +152,7 @@ public sealed partial class RaylibRenderer
 
         if (shaded is not null && minification <= CoreSplit.MaxMinification && !content.Rows.IsEmpty
             && CoreSplit.Plan(content.Rows, margin, width, height, tl, bl, tr, flipX, windowWidth, windowHeight, CoreRest, out restCount, CorePlain, out plainCount)
+            && ShadedRows.WorthIt(CorePlain.AsSpan(0, plainCount))
             && ColumnThrough(CorePlain.AsSpan(0, plainCount), out var column, out var top, out var bottom))
         {
             var key = new ShadedRows.Key(picture, version, texture.Id, tl, bl, tr, flipX, ShadedRows.Pack(colour));
@@ -201,9 +202,12 @@ public sealed partial class RaylibRenderer
         return plain.Length > 0 && left < right && top < bottom;
     }
 
-    // The rows of one plain rectangle, a quad for each run of rows of one colour.
+    // The rows of one plain rectangle, a quad for each run of rows of one colour, sent as one batch.
     private static void PlainRows(PixelRect r, uint[] rows, int top)
     {
+        Rlgl.CheckRenderBatchLimit(4 * (r.Bottom - r.Top));
+        Rlgl.Begin(RlQuads);
+        RlglVertex.Normal3f(0, 0, 1);
         var y = r.Top;
         while (y < r.Bottom)
         {
@@ -214,9 +218,15 @@ public sealed partial class RaylibRenderer
                 end++;
             }
 
-            PlainRect(new PixelRect(r.Left, y, r.Right, end), ShadedRows.Unpack(colour));
+            RlglVertex.Color4ub((byte)colour, (byte)(colour >> 8), (byte)(colour >> 16), (byte)(colour >> 24));
+            RlglVertex.Vertex2f(r.Left, y);
+            RlglVertex.Vertex2f(r.Left, end);
+            RlglVertex.Vertex2f(r.Right, end);
+            RlglVertex.Vertex2f(r.Right, y);
             y = end;
         }
+
+        Rlgl.End();
     }
 
     /// <summary>

@@ -106,6 +106,26 @@ internal sealed class ShadedRows
         }
     }
 
+    /// <summary>
+    /// Whether rows filling <paramref name="plain"/> spare the GL more than they cost the drawing thread: the
+    /// row quads and the clipped draws around them cost about 0.3 ms there whatever the size, while the
+    /// filtering spared grows with the pixels. The results card at full HD (1.3 million pixels) came out
+    /// 1-1.5 ms a frame faster; at 1280x720 (0.6 million) no faster at all.
+    /// </summary>
+    public static bool WorthIt(ReadOnlySpan<PixelRect> plain)
+    {
+        long area = 0;
+        foreach (var r in plain)
+        {
+            area += r.Area;
+        }
+
+        return area >= LeastPixels;
+    }
+
+    // See WorthIt.
+    private const long LeastPixels = 1_000_000;
+
     /// <summary>A colour as the rows keep it.</summary>
     public static uint Pack(Color c) => c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
 

@@ -131,6 +131,20 @@ public sealed class ShadedRowsTests
         Assert.False(rows.Due(out _, out _));
     }
 
+    [Theory]
+    [InlineData(1440, 700, true)]
+    [InlineData(1000, 1000, true)]
+    [InlineData(960, 600, false)]
+    [InlineData(0, 0, false)]
+    public void Only_rows_over_a_million_pixels_are_worth_filling(int width, int height, bool worth)
+    {
+        // The band across and the two ends of the band down, as a card's plain part is planned.
+        PixelRect[] plain = [new(0, 100, width, 100 + height), new(50, 0, width - 50, 100), new(50, 100 + height, width - 50, 200 + height)];
+        var area = plain.Sum(r => r.Area);
+        Assert.Equal(worth, ShadedRows.WorthIt(plain));
+        Assert.Equal(worth, area >= 1_000_000);
+    }
+
     [Fact]
     public void Colours_pack_and_unpack_as_the_gl_reads_them()
     {

@@ -10,12 +10,12 @@ namespace VortaFlick.Desktop.Tests.Window;
 /// A picture whose rows are each one colour (the results card) is drawn, once its rows have been read
 /// back from the GL, with those rows filled plain and only its corners and edges sampled; the window must
 /// show, to the bit, what drawing the whole textured quad shows: over a gradient, at and away from its
-/// size, on and off whole pixels, flipped, tinted, translucent.
+/// size, on and off whole pixels, flipped, tinted, translucent. Cards too small to gain by it are drawn whole.
 /// </summary>
 public sealed class ShadedCoreWindowTests
 {
-    private const int Width = 1280;
-    private const int Height = 720;
+    private const int Width = 1920;
+    private const int Height = 1080;
 
     [Fact]
     public void A_card_filled_by_its_rows_gives_the_pixels_of_the_whole_quad()
@@ -26,10 +26,11 @@ public sealed class ShadedCoreWindowTests
         RaylibRenderer.UseWindowSize(Width, Height);
         var rng = new Random(17);
         var filled = 0;
-        var cases = 0;
+        var large = 0;
 
-        // The results card drawn smaller than its picture (at 720p), and a smaller card drawn larger (as at full HD).
-        foreach (var (cardWidth, cardHeight, scales) in new[] { (2400f, 1600f, new[] { 0.8f, 0.85f, 0.6f, 0.53f }), (1200f, 800f, new[] { 1.2f, 1f, 1.5f }) })
+        // The results card as at full HD and a little smaller or larger, a smaller card drawn larger still, and
+        // cards too small to be worth it (as at 1280x720), which are drawn whole.
+        foreach (var (cardWidth, cardHeight, scales) in new[] { (2400f, 1600f, new[] { 1.2f, 1.1f, 1.3f, 0.8f }), (1200f, 800f, new[] { 2.3f, 1.5f }) })
         {
             var name = PanelArt.Card(library, "card" + cardWidth, cardWidth, cardHeight);
             var image = (library.Find(PanelArt.Set)?.Get(name) ?? throw new InvalidOperationException("no card")).Image;
@@ -68,7 +69,9 @@ public sealed class ShadedCoreWindowTests
                         });
                         var byRows = shots.Shot(() => Draw(rows));
 
-                        cases++;
+                        var worth = size.X * size.Y > 1.15e6f;
+                        large += worth ? 1 : 0;
+                        Assert.Equal(worth ? 1 : 0, rows.Known);
                         filled += rows.Known;
                         var (count, worst) = OffscreenShots.Differences(whole, byRows);
                         Assert.True(count == 0, $"{image.Width}x{image.Height} scale {scale} at {at} flipped {flipX} tint {tint.A}: {count} bytes differ, by up to {worst}");
@@ -81,8 +84,9 @@ public sealed class ShadedCoreWindowTests
             }
         }
 
-        // Every one of these was filled by rows, or nothing was compared.
-        Assert.Equal(cases, filled);
+        // Most of these were filled by rows, or nothing was compared.
+        Assert.InRange(large, 12, 24);
+        Assert.Equal(large, filled);
     }
 
     private static unsafe Texture2D Upload(byte[] premultiplied, int width, int height)
