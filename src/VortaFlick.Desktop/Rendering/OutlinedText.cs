@@ -42,6 +42,15 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
         set => looks.KeepMoving = value;
     }
 
+    /// <summary>
+    /// Whether the lines due are made a burst at a time (a screen whose lines all fade in together)
+    /// rather than a frame's budget of them. The first making still takes only a budget's worth: it also
+    /// pays the first drawing into a texture.
+    /// </summary>
+    public bool Burst { get; set; }
+
+    private bool madeAny;
+
     /// <summary>The outline's width for a line <paramref name="pixelHeight"/> tall.</summary>
     public static float OutlinePixelsFor(float pixelHeight) => MathF.Max(1f, pixelHeight / 24f);
 
@@ -100,8 +109,14 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
         // The budget grows with the window, as the lines do: at full HD the menu's lines took thirteen
         // frames to make, drawn in their passes meanwhile, where at 720p they take seven.
         var budget = (int)Math.Max(TexelsPerFrame, (long)TexelsPerFrame * windowPixels / (1280 * 720));
+        if (Burst && madeAny)
+        {
+            budget = Math.Max(budget, BurstTexels);
+        }
+
         var passes = offsets.ToArray();
         looks.Keeping.MakeDue(key => Texels(SlotFor(key, 0, 0)), budget, keys => RenderAll(keys, passes));
+        madeAny = true;
 
         static int Texels(Slot slot) => slot.Width * slot.Height;
     }
@@ -208,6 +223,13 @@ internal sealed class OutlinedText(FontSet font) : IDisposable
     // making a line costs about what drawing it once does (its passes) plus a texture: the popup's five
     // lines, held still at once, cost 1-1.5 ms in the frame that takes three of them.
     private const int TexelsPerFrame = 24_000;
+
+    // Texels of lines made in one frame of a burst (see Burst): the 720p menu's lines in one go, the full
+    // HD menu's in two or three. Lines made together share one render texture, as wide as the widest of
+    // them: one texture of 1 MB cost the GL about 1 ms, where the same lines a budget at a time took
+    // seven frames, each drawing the lines not made yet in their nine passes. Several textures made in
+    // one frame instead made the GL wait 1-2 ms in every later frame while they were shown.
+    private const int BurstTexels = 128_000;
 
     // The largest render texture side asked for.
     private const int MaxSide = 4096;

@@ -74,6 +74,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         // Lines that fade or zoom are made only once the first screen answers (see MovingLinesFrom).
         outlined.KeepMoving = framesDrawn >= MovingLinesFrom && OutlinedText.WarmedUp;
+        outlined.Burst = framesDrawn < FontAheadFrom;
 
         // Before the window gets its first pixel (see OutlinedText.MakeDue), blended as on the window.
         if (outlined.AnyDue)
@@ -173,6 +174,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     // 1-2 ms more in every frame after (the software GL then waited in the drawing of the frame).
     private const int MovingLinesFrom = Hosting.DesktopHost.InteractiveFrame + 1;
 
+    // Until then the first screen's lines are made a burst at a time (see OutlinedText.Burst).
     // The first screen's other font sizes go up after its lines are made, in the frames when it has
     // settled, not in its busiest ones: the 96 px atlas took 3.5-4 ms (the GL's first touch of its
     // memory; uploading it in bands would not save that), the others about 1 ms. The first round
