@@ -150,6 +150,11 @@ public sealed partial class RaylibRenderer
             return;
         }
 
+        if (shaded is not null && minification <= CoreSplit.MaxMinification && !content.Rows.IsEmpty)
+        {
+            shaded.Coming(ShadedRows.Texels(content.Rows) / (minification * minification));
+        }
+
         if (shaded is not null && minification <= CoreSplit.MaxMinification && !content.Rows.IsEmpty
             && CoreSplit.Plan(content.Rows, margin, width, height, tl, bl, tr, flipX, windowWidth, windowHeight, CoreRest, out restCount, CorePlain, out plainCount)
             && ShadedRows.WorthIt(CorePlain.AsSpan(0, plainCount))
