@@ -150,8 +150,10 @@ public sealed partial class RaylibRenderer
             return;
         }
 
-        if (shaded is not null && minification <= CoreSplit.MaxMinification && !content.Rows.IsEmpty)
+        if (shaded is not null && minification <= CoreSplit.MaxMinification && !content.Rows.IsEmpty
+            && OffWindow(Vector2.Min(Vector2.Min(tl, bl), Vector2.Min(br, tr)), Vector2.Max(Vector2.Max(tl, bl), Vector2.Max(br, tr))))
         {
+            // Drawn wholly off the window: on its way in.
             shaded.Coming(ShadedRows.Texels(content.Rows) / (minification * minification));
         }
 

@@ -20,8 +20,13 @@ internal sealed class ShadedRows
     private readonly Dictionary<long, Entry> entries = [];
     private readonly List<long> forgotten = [];
     private int frame;
-    private bool warmWanted;
     private bool warmed;
+    private int lastComing = -1;
+    private int comingFrames;
+
+    // Frames such a picture waits off the window before the reading is made: the first one is the frame
+    // that put it there (the round's end), busy enough already.
+    private const int ComingFrames = 3;
 
     /// <summary>One way of drawing a picture: the same key gives the same window pixels.</summary>
     internal readonly record struct Key(long Picture, long Version, uint Texture, Vector2 Tl, Vector2 Bl, Vector2 Tr, bool FlipX, uint Colour);
@@ -129,15 +134,21 @@ internal sealed class ShadedRows
     private const long LeastPixels = 1_000_000;
 
     /// <summary>
-    /// Whether a picture worth filling by rows has been drawn (anywhere, even still off the window, as a
-    /// card that slides in first is) while the GL has not read pixels back yet: its first read makes the GL's
-    /// reading code, about 2 ms, which is better spent while the picture is still on its way than in the
-    /// frame it comes to rest (see <see cref="Warmed"/>).
+    /// Whether a picture worth filling by rows has been drawn wholly off the window (a card about to slide
+    /// in) while the GL has not read pixels back yet: its first read makes the GL's reading code, about 2 ms,
+    /// which is better spent while the picture is still on its way (the results card's first frames draw
+    /// little else) than in the frame it comes to rest (see <see cref="Warmed"/>).
     /// </summary>
-    public bool WarmDue => warmWanted && !warmed;
+    public bool WarmDue => comingFrames >= ComingFrames && !warmed;
 
-    /// <summary>Notes a picture whose plain rows would cover <paramref name="pixels"/> window pixels at its size.</summary>
-    public void Coming(float pixels) => warmWanted |= pixels >= LeastPixels;
+    /// <summary>Notes a picture off the window whose plain rows would cover <paramref name="pixels"/> window pixels at its size.</summary>
+    public void Coming(float pixels)
+    {
+        if (pixels >= LeastPixels && lastComing != frame)
+        {
+            (lastComing, comingFrames) = (frame, comingFrames + 1);
+        }
+    }
 
     /// <summary>The texels of a shaded core's two bands, counted once where they cross.</summary>
     public static long Texels(OpaqueCore rows)

@@ -149,14 +149,28 @@ public sealed class ShadedRowsTests
     public void The_gl_reads_once_ahead_when_a_picture_worth_filling_first_comes_and_never_again()
     {
         var rows = new ShadedRows();
-        rows.Coming(600_000);
+        for (var i = 0; i < 5; i++)
+        {
+            rows.Coming(600_000);
+            rows.EndFrame();
+        }
+
         Assert.False(rows.WarmDue);
 
-        rows.Coming(1_300_000);
-        Assert.True(rows.WarmDue);
+        // Three frames off the window, however often drawn in each: not in the frame that put it there.
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.False(rows.WarmDue);
+            rows.Coming(1_300_000);
+            rows.Coming(1_300_000);
+            rows.EndFrame();
+            Assert.Equal(i == 2, rows.WarmDue);
+        }
+
         rows.Warmed();
         Assert.False(rows.WarmDue);
         rows.Coming(1_300_000);
+        rows.EndFrame();
         Assert.False(rows.WarmDue);
 
         // A card's bands: the band across and the band down crossing it, counted once where they cross.
