@@ -285,7 +285,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        if (!samplingStates.Prepared && framesDrawn >= SamplingStatesFrom && idle >= StrokePrepareIdle && prewarmList.Count > 0)
+        if (!samplingStates.Prepared && framesDrawn >= SamplingStatesFrom && idle >= SamplingStatesIdle && prewarmList.Count > 0)
         {
             if (samplingStates.Left == 0)
             {
@@ -337,6 +337,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     // The sampling states are drawn once the menu has come in (its first frames are its busiest), a
     // step a frame, before a round can start.
     private const int SamplingStatesFrom = Hosting.DesktopHost.InteractiveFrame + 13;
+
+    // A step loads one state from the GL's cache (a millisecond or so): on a busy machine, whose menu
+    // frames take 8-10 ms to show, the stroke steps' margin would leave them all for the round's start.
+    private static readonly TimeSpan SamplingStatesIdle = TimeSpan.FromMilliseconds(4);
     private readonly SamplingStates samplingStates = new();
 
     // The spare time a frame must leave for a step of the long strokes' preparation (0.5-1 ms), and the corners
