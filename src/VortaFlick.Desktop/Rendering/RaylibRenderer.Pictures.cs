@@ -151,6 +151,13 @@ public sealed partial class RaylibRenderer
         }
 
         if (shaded is not null && minification <= CoreSplit.MaxMinification && !content.Rows.IsEmpty
+            && OffWindow(Vector2.Min(Vector2.Min(tl, bl), Vector2.Min(br, tr)), Vector2.Max(Vector2.Max(tl, bl), Vector2.Max(br, tr))))
+        {
+            // Drawn wholly off the window: on its way in.
+            shaded.Coming(ShadedRows.Texels(content.Rows) / (minification * minification));
+        }
+
+        if (shaded is not null && minification <= CoreSplit.MaxMinification && !content.Rows.IsEmpty
             && CoreSplit.Plan(content.Rows, margin, width, height, tl, bl, tr, flipX, windowWidth, windowHeight, CoreRest, out restCount, CorePlain, out plainCount)
             && ShadedRows.WorthIt(CorePlain.AsSpan(0, plainCount))
             && ColumnThrough(CorePlain.AsSpan(0, plainCount), out var column, out var top, out var bottom))

@@ -318,6 +318,14 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        if (idle >= ShadedReadIdle && shadedRows.WarmDue)
+        {
+            // One pixel read back while a card is still on its way: the GL makes its reading code now.
+            shadedRows.Warmed();
+            GlPixels.ReadColumn(0, 0, 1, stackalloc byte[4]);
+            return;
+        }
+
         if (idle >= ShadedReadIdle && shadedRows.Due(out var key, out var request))
         {
             // A card that holds still has its rows read back once, here, and is filled by them from the next frame.

@@ -20,6 +20,13 @@ internal sealed class ShadedRows
     private readonly Dictionary<long, Entry> entries = [];
     private readonly List<long> forgotten = [];
     private int frame;
+    private bool warmed;
+    private int lastComing = -1;
+    private int comingFrames;
+
+    // Frames such a picture waits off the window before the reading is made: the first one is the frame
+    // that put it there (the round's end), busy enough already.
+    private const int ComingFrames = 3;
 
     /// <summary>One way of drawing a picture: the same key gives the same window pixels.</summary>
     internal readonly record struct Key(long Picture, long Version, uint Texture, Vector2 Tl, Vector2 Bl, Vector2 Tr, bool FlipX, uint Colour);
@@ -125,6 +132,35 @@ internal sealed class ShadedRows
 
     // See WorthIt.
     private const long LeastPixels = 1_000_000;
+
+    /// <summary>
+    /// Whether a picture worth filling by rows has been drawn wholly off the window (a card about to slide
+    /// in) while the GL has not read pixels back yet: its first read makes the GL's reading code, about 2 ms,
+    /// which is better spent while the picture is still on its way (the results card's first frames draw
+    /// little else) than in the frame it comes to rest (see <see cref="Warmed"/>).
+    /// </summary>
+    public bool WarmDue => comingFrames >= ComingFrames && !warmed;
+
+    /// <summary>Notes a picture off the window whose plain rows would cover <paramref name="pixels"/> window pixels at its size.</summary>
+    public void Coming(float pixels)
+    {
+        if (pixels >= LeastPixels && lastComing != frame)
+        {
+            (lastComing, comingFrames) = (frame, comingFrames + 1);
+        }
+    }
+
+    /// <summary>The texels of a shaded core's two bands, counted once where they cross.</summary>
+    public static long Texels(OpaqueCore rows)
+    {
+        static long Area(TexelBounds b) => b.IsEmpty ? 0 : (long)(b.Right - b.Left) * (b.Bottom - b.Top);
+        var (a, d) = (rows.Across, rows.Down);
+        var both = new TexelBounds(Math.Max(a.Left, d.Left), Math.Max(a.Top, d.Top), Math.Min(a.Right, d.Right), Math.Min(a.Bottom, d.Bottom));
+        return Area(a) + Area(d) - Area(both);
+    }
+
+    /// <summary>The GL has read pixels back once (see <see cref="WarmDue"/>).</summary>
+    public void Warmed() => warmed = true;
 
     /// <summary>A colour as the rows keep it.</summary>
     public static uint Pack(Color c) => c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);

@@ -146,6 +146,39 @@ public sealed class ShadedRowsTests
     }
 
     [Fact]
+    public void The_gl_reads_once_ahead_when_a_picture_worth_filling_first_comes_and_never_again()
+    {
+        var rows = new ShadedRows();
+        for (var i = 0; i < 5; i++)
+        {
+            rows.Coming(600_000);
+            rows.EndFrame();
+        }
+
+        Assert.False(rows.WarmDue);
+
+        // Three frames off the window, however often drawn in each: not in the frame that put it there.
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.False(rows.WarmDue);
+            rows.Coming(1_300_000);
+            rows.Coming(1_300_000);
+            rows.EndFrame();
+            Assert.Equal(i == 2, rows.WarmDue);
+        }
+
+        rows.Warmed();
+        Assert.False(rows.WarmDue);
+        rows.Coming(1_300_000);
+        rows.EndFrame();
+        Assert.False(rows.WarmDue);
+
+        // A card's bands: the band across and the band down crossing it, counted once where they cross.
+        var card = new OpaqueCore(4, 68, 1196, 733, 69, 0, 1131, 800) with { Shaded = true };
+        Assert.Equal((1192L * 665) + (1062L * 800) - (1062L * 665), ShadedRows.Texels(card));
+    }
+
+    [Fact]
     public void Colours_pack_and_unpack_as_the_gl_reads_them()
     {
         var c = new Color((byte)1, (byte)2, (byte)3, (byte)200);

@@ -46,6 +46,23 @@ internal sealed class OffscreenShots : IDisposable
         }
     }
 
+    /// <summary>Premultiplied RGBA pixels as a texture, filtered and clamped as the game's pictures are.</summary>
+    public static unsafe Texture2D Upload(byte[] premultiplied, int width, int height, bool mipmapped)
+    {
+        if (mipmapped)
+        {
+            return VortaFlick.Desktop.Rendering.MipChain.Load(premultiplied, width, height, PixelFormat.UncompressedR8G8B8A8, 4);
+        }
+
+        fixed (byte* data = premultiplied)
+        {
+            var texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+    }
+
     /// <summary>Bytes that differ between two shots, and the largest difference.</summary>
     public static (int Count, int Worst) Differences(byte[] a, byte[] b)
     {

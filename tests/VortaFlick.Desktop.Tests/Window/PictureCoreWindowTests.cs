@@ -40,7 +40,7 @@ public sealed class PictureCoreWindowTests
                 Premultiplied.Convert(image.Pixels, premultiplied);
                 foreach (var mipmapped in new[] { false, true })
                 {
-                    var texture = Upload(premultiplied, image.Width, image.Height, mipmapped);
+                    var texture = OffscreenShots.Upload(premultiplied, image.Width, image.Height, mipmapped);
                     uploaded.Add(texture);
                     foreach (var scale in new[] { 1f, 1.6667f, 2.5f, 1.3f, 0.8f, 0.56f, 4.1f })
                     {
@@ -81,20 +81,4 @@ public sealed class PictureCoreWindowTests
     private static bool Planned(TexelBounds content, Texture2D texture, int width, int height, float minification, Vector2 tl, Vector2 bl, Vector2 tr, bool flipX) =>
         minification <= CoreSplit.MaxMinification
         && CoreSplit.Plan(content.Core, TexelBounds.SampleMargin(texture.Mipmaps > 1, minification), width, height, tl, bl, tr, flipX, Width, Height, new PixelRect[CoreSplit.MaxRest], out _, new PixelRect[CoreSplit.MaxPlain], out _);
-
-    private static unsafe Texture2D Upload(byte[] premultiplied, int width, int height, bool mipmapped)
-    {
-        if (mipmapped)
-        {
-            return MipChain.Load(premultiplied, width, height, PixelFormat.UncompressedR8G8B8A8, 4);
-        }
-
-        fixed (byte* data = premultiplied)
-        {
-            var texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
-        }
-    }
 }

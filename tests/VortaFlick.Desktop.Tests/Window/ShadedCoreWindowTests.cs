@@ -38,7 +38,7 @@ public sealed class ShadedCoreWindowTests
             Assert.False(content.Rows.IsEmpty);
             var premultiplied = new byte[image.Pixels.Length];
             Premultiplied.Convert(image.Pixels, premultiplied);
-            var texture = Upload(premultiplied, image.Width, image.Height);
+            var texture = OffscreenShots.Upload(premultiplied, image.Width, image.Height, mipmapped: false);
             try
             {
                 foreach (var scale in scales)
@@ -87,16 +87,5 @@ public sealed class ShadedCoreWindowTests
         // Most of these were filled by rows, or nothing was compared.
         Assert.InRange(large, 12, 24);
         Assert.Equal(large, filled);
-    }
-
-    private static unsafe Texture2D Upload(byte[] premultiplied, int width, int height)
-    {
-        fixed (byte* data = premultiplied)
-        {
-            var texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
-        }
     }
 }
