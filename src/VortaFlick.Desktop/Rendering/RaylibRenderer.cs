@@ -174,11 +174,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     // 1-2 ms more in every frame after (the software GL then waited in the drawing of the frame).
     private const int MovingLinesFrom = Hosting.DesktopHost.InteractiveFrame + 1;
 
-    // Until then the first screen's lines are made a burst at a time (see OutlinedText.Burst).
     // The first screen's other font sizes go up after its lines are made, in the frames when it has
     // settled, not in its busiest ones: the 96 px atlas took 3.5-4 ms (the GL's first touch of its
     // memory; uploading it in bands would not save that), the others about 1 ms. The first round
     // draws the first of them; drawing a size whose atlas is not up yet uploads it there and then.
+    // Before this frame the first screen's lines are made a burst at a time (see OutlinedText.Burst).
     private const int FontAheadFrom = MovingLinesFrom + 8;
 
     private bool fontAheadAsked;
