@@ -150,30 +150,31 @@ public sealed partial class RaylibRenderer
             return;
         }
 
-        if (shaded is not null && minification <= CoreSplit.MaxMinification && !content.Rows.IsEmpty
-            && OffWindow(Vector2.Min(Vector2.Min(tl, bl), Vector2.Min(br, tr)), Vector2.Max(Vector2.Max(tl, bl), Vector2.Max(br, tr))))
+        if (shaded is not null && minification <= CoreSplit.MaxMinification && !content.Rows.IsEmpty)
         {
-            // Drawn wholly off the window: on its way in.
-            shaded.Coming(ShadedRows.Texels(content.Rows) / (minification * minification));
-        }
-
-        if (shaded is not null && minification <= CoreSplit.MaxMinification && !content.Rows.IsEmpty
-            && CoreSplit.Plan(content.Rows, margin, width, height, tl, bl, tr, flipX, windowWidth, windowHeight, CoreRest, out restCount, CorePlain, out plainCount)
-            && ShadedRows.WorthIt(CorePlain.AsSpan(0, plainCount))
-            && ColumnThrough(CorePlain.AsSpan(0, plainCount), out var column, out var top, out var bottom))
-        {
-            var key = new ShadedRows.Key(picture, version, texture.Id, tl, bl, tr, flipX, ShadedRows.Pack(colour));
-            var request = new ShadedRows.Request(texture, drawn, whole, tl, bl, br, tr, u0, u1, flipX, ShadedRows.Pack(colour), column, top, bottom);
-            if (shaded.Rows(key, request) is { } rows && plain.Begin())
+            if (QuadOffWindow(tl, bl, br, tr))
             {
-                // Each run of rows of one colour filled plain, then the quad clipped to each rectangle around them.
-                for (var i = 0; i < plainCount; i++)
-                {
-                    PlainRows(CorePlain[i], rows, top);
-                }
+                // Drawn wholly off the window: on its way in.
+                shaded.Coming(ShadedRows.Texels(content.Rows) / (minification * minification));
+            }
 
-                DrawAround(restCount, texture, drawn, whole, tl, bl, br, tr, u0, u1, flipX, colour);
-                return;
+            if (CoreSplit.Plan(content.Rows, margin, width, height, tl, bl, tr, flipX, windowWidth, windowHeight, CoreRest, out restCount, CorePlain, out plainCount)
+                && ShadedRows.WorthIt(CorePlain.AsSpan(0, plainCount))
+                && ColumnThrough(CorePlain.AsSpan(0, plainCount), out var column, out var top, out var bottom))
+            {
+                var key = new ShadedRows.Key(picture, version, texture.Id, tl, bl, tr, flipX, ShadedRows.Pack(colour));
+                var request = new ShadedRows.Request(texture, drawn, whole, tl, bl, br, tr, u0, u1, flipX, ShadedRows.Pack(colour), column, top, bottom);
+                if (shaded.Rows(key, request) is { } rows && plain.Begin())
+                {
+                    // Each run of rows of one colour filled plain, then the quad clipped to each rectangle around them.
+                    for (var i = 0; i < plainCount; i++)
+                    {
+                        PlainRows(CorePlain[i], rows, top);
+                    }
+
+                    DrawAround(restCount, texture, drawn, whole, tl, bl, br, tr, u0, u1, flipX, colour);
+                    return;
+                }
             }
         }
 
@@ -381,7 +382,6 @@ public sealed partial class RaylibRenderer
     private static int windowWidth;
     private static int windowHeight;
 
-    /// <summary>Whether the box from <paramref name="min"/> to <paramref name="max"/> (pixels) misses the window.</summary>
     // Where each picture wholly off the window was drawn the frame it was first seen there.
     private readonly Dictionary<VortaFlick.Engine.Scene.Transform, Vector2> offWindow = [];
 
@@ -393,7 +393,7 @@ public sealed partial class RaylibRenderer
     /// </summary>
     private bool WaitingOffWindow(VortaFlick.Engine.Scene.Transform transform, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr)
     {
-        if (!OffWindow(Vector2.Min(Vector2.Min(tl, bl), Vector2.Min(br, tr)), Vector2.Max(Vector2.Max(tl, bl), Vector2.Max(br, tr))))
+        if (!QuadOffWindow(tl, bl, br, tr))
         {
             return false;
         }
@@ -415,7 +415,12 @@ public sealed partial class RaylibRenderer
 
     private const int MaxOffWindow = 256;
 
+    /// <summary>Whether the box from <paramref name="min"/> to <paramref name="max"/> (pixels) misses the window.</summary>
     private static bool OffWindow(Vector2 min, Vector2 max) => max.X <= 0 || max.Y <= 0 || min.X >= windowWidth || min.Y >= windowHeight;
+
+    /// <summary>Whether the quad with these window corners misses the window.</summary>
+    private static bool QuadOffWindow(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr) =>
+        OffWindow(Vector2.Min(Vector2.Min(tl, bl), Vector2.Min(br, tr)), Vector2.Max(Vector2.Max(tl, bl), Vector2.Max(br, tr)));
 
     private static void TexturedQuad(Texture2D texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, float u0, float u1, Color color, float v0 = 0, float v1 = 1)
     {
@@ -423,7 +428,7 @@ public sealed partial class RaylibRenderer
         // it would still cost the software renderer a texture change.
         var area = ((tr.X - tl.X) * (bl.Y - tl.Y)) - ((tr.Y - tl.Y) * (bl.X - tl.X));
         if (color.A == 0 || MathF.Abs(area) < 1e-4f
-            || OffWindow(Vector2.Min(Vector2.Min(tl, bl), Vector2.Min(br, tr)), Vector2.Max(Vector2.Max(tl, bl), Vector2.Max(br, tr))))
+            || QuadOffWindow(tl, bl, br, tr))
         {
             return;
         }
