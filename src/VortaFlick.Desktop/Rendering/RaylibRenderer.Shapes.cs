@@ -27,14 +27,31 @@ public sealed partial class RaylibRenderer
             screenPoints.Add(ToScreen(line.WorldPoint(i)));
         }
 
-
         // Widths are world units; a local-space line also takes its object's scale.
         var scale = line.UseWorldSpace ? 1f : MathF.Abs(line.Transform.LossyScale.Y);
         var ppu = PixelsPerUnit * scale;
         stroke.Clear();
-        stroke.Add(screenPoints, new PolylineStrokeStyle(line, ppu), LineJoin.Fill, LineCap.None, LineCap.None);
+        if (n >= SimplifiedFrom && AlikeAlong(line))
+        {
+            // Every point looks the same, so dropping the ones the path hardly bends at changes only its triangles.
+            SubPixelPath.Simplify(screenPoints, simplifiedPoints);
+            stroke.Add(simplifiedPoints, new PolylineStrokeStyle(line, ppu), LineJoin.Fill, LineCap.None, LineCap.None);
+        }
+        else
+        {
+            stroke.Add(screenPoints, new PolylineStrokeStyle(line, ppu), LineJoin.Fill, LineCap.None, LineCap.None);
+        }
+
         FlushStroke();
     }
+
+    // Lines of a few points gain nothing from being simplified (a swipe's trail, a ribbon).
+    private const int SimplifiedFrom = 64;
+    private readonly List<Vector2> simplifiedPoints = [];
+
+    // One width and one colour from end to end: a point's index then changes nothing of its look.
+    private static bool AlikeAlong(Polyline line) =>
+        line.Widths.Count == 0 && line.Colors.Count == 0 && line.StartWidth == line.EndWidth && line.StartColor == line.EndColor;
 
     private void DrawScreenLine(ScreenLine line)
     {

@@ -92,12 +92,19 @@ public sealed class StrokeBuilder
                 b += d * (wb / 2);
             }
 
-            if (!isFirst)
+            // A filled join on a gentle bend is a mitre both segments share (see Mitred).
+            var mitredStart = !isFirst && Mitred(join, previousDirection, d);
+            if (!isFirst && !mitredStart)
             {
                 AddJoin(points[previous], previousDirection, d, wa, style.ColorAt(previous), join);
             }
 
-            AddSegment(a, b, d, wa, wb, style.ColorAt(previous), style.ColorAt(i));
+            var next = isLast ? -1 : NextSegmentEnd(points, i);
+            var nextDirection = next < 0 ? d : Vector2.Normalize(points[next] - b);
+            var normal = Normal(d);
+            var startNormal = mitredStart ? Mitre(previousDirection, d) : normal;
+            var endNormal = next >= 0 && Mitred(join, d, nextDirection) ? Mitre(d, nextDirection) : normal;
+            AddSegment(a, b, startNormal, endNormal, wa, wb, style.ColorAt(previous), style.ColorAt(i));
             previousDirection = d;
             previous = i;
         }
@@ -136,9 +143,9 @@ public sealed class StrokeBuilder
         }
     }
 
-    private void AddSegment(Vector2 a, Vector2 b, Vector2 d, float wa, float wb, Color ca, Color cb)
+    // The segment's sides run along na at its start and nb at its end: its own normal, or a mitre shared with its neighbour.
+    private void AddSegment(Vector2 a, Vector2 b, Vector2 na, Vector2 nb, float wa, float wb, Color ca, Color cb)
     {
-        var normal = new Vector2(-d.Y, d.X);
         var (ia, oa, fa) = Edges(wa);
         var (ib, ob, fb) = Edges(wb);
         var ca0 = ca.WithAlpha(ca.a * fa);
@@ -147,9 +154,27 @@ public sealed class StrokeBuilder
         var cbEdge = cb.WithAlpha(0);
 
         // Core between the inner edges, then a fading band on each side.
-        Quad(a + (normal * ia), a - (normal * ia), b - (normal * ib), b + (normal * ib), ca0, ca0, cb0, cb0);
-        Quad(a + (normal * oa), a + (normal * ia), b + (normal * ib), b + (normal * ob), caEdge, ca0, cb0, cbEdge);
-        Quad(a - (normal * ia), a - (normal * oa), b - (normal * ob), b - (normal * ib), ca0, caEdge, cbEdge, cb0);
+        Quad(a + (na * ia), a - (na * ia), b - (nb * ib), b + (nb * ib), ca0, ca0, cb0, cb0);
+        Quad(a + (na * oa), a + (na * ia), b + (nb * ib), b + (nb * ob), caEdge, ca0, cb0, cbEdge);
+        Quad(a - (na * ia), a - (na * oa), b - (nb * ob), b - (nb * ib), ca0, caEdge, cbEdge, cb0);
+    }
+
+    private static Vector2 Normal(Vector2 d) => new(-d.Y, d.X);
+
+    // Filled joins on bends gentler than this (about 10 degrees) are mitred: the two segments meet on the
+    // bisector, with no wedge. A see-through stroke then has no overlap on the inside of the bend (the
+    // continue offer's ring showed a faint dash at each of its 360 joins), three triangles fewer a join,
+    // and its outer corner lies within a tenth of a pixel of the wedge's for a stroke 30 pixels wide.
+    private const float MitreMinCos = 0.985f;
+
+    private static bool Mitred(LineJoin join, Vector2 dIn, Vector2 dOut) => join == LineJoin.Fill && Vector2.Dot(dIn, dOut) >= MitreMinCos;
+
+    // The offset that puts a side's corner on the bisector: the normals' mean, lengthened so the side keeps its distance from the line.
+    private static Vector2 Mitre(Vector2 dIn, Vector2 dOut)
+    {
+        var (nIn, nOut) = (Normal(dIn), Normal(dOut));
+        var m = Vector2.Normalize(nIn + nOut);
+        return m / Vector2.Dot(m, nIn);
     }
 
     private void AddJoin(Vector2 p, Vector2 dIn, Vector2 dOut, float w, Color c, LineJoin join)

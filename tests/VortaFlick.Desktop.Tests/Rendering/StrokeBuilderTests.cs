@@ -57,6 +57,33 @@ public sealed class StrokeBuilderTests
         }
     }
 
+    // A filled gentle bend is mitred: the segments meet on the bisector with no wedge, so a see-through
+    // stroke is blended once everywhere; a sharper one keeps its wedge.
+    [Theory]
+    [InlineData(5f, 36)]
+    [InlineData(9f, 36)]
+    [InlineData(30f, 45)]
+    public void AFilledGentleBendIsMitredAndASharpOneWedged(float degrees, int vertices)
+    {
+        var turn = degrees * MathF.PI / 180;
+        var bend = new Vector2(100, 0);
+        var end = bend + (new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * 100);
+        var stroke = Build([new(0, 0), bend, end], 10, LineJoin.Fill, LineCap.None, LineCap.None);
+
+        Assert.Equal(vertices, stroke.Triangles.Count);
+        if (vertices == 36)
+        {
+            // The first segment's corners at the bend are the second's, each side as far from both segments as the stroke is wide.
+            var first = stroke.Triangles.Take(18).Select(v => v.Position).Where(p => Vector2.Distance(p, bend) < 10).ToHashSet();
+            var second = stroke.Triangles.Skip(18).Select(v => v.Position).Where(p => Vector2.Distance(p, bend) < 10).ToHashSet();
+            Assert.Equal(4, first.Count);
+            Assert.True(first.SetEquals(second));
+            var across = new Vector2(-MathF.Sin(turn), MathF.Cos(turn));
+            Assert.All(first, p => Assert.Contains(MathF.Round(MathF.Abs(p.Y), 3), new[] { 4.5f, 5.5f }));
+            Assert.All(first, p => Assert.Contains(MathF.Round(MathF.Abs(Vector2.Dot(p - bend, across)), 3), new[] { 4.5f, 5.5f }));
+        }
+    }
+
     [Fact]
     public void AGentleBendWithRoundJoinsIsFilledInsteadOfDotted()
     {
