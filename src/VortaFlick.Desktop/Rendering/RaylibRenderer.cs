@@ -72,8 +72,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         var drawing = camera is not null && camera.UnitsPerPixel > 0;
         var items = list.Items;
 
-        // Lines that fade or zoom are made only once the first screen answers (see MovingLinesFrom).
-        outlined.KeepMoving = framesDrawn >= MovingLinesFrom && OutlinedText.WarmedUp;
+        // Lines that fade or zoom are made only once the first screen answers (see MovingLinesFrom). The
+        // warm-up's flag is read in every frame from the first: read first once lines could move, as the
+        // warm-up's worker went through the lines' class, it kept this thread waiting 5-9 ms in frame 13.
+        var linesWarmedUp = OutlinedText.WarmedUp;
+        outlined.KeepMoving = framesDrawn >= MovingLinesFrom && linesWarmedUp;
         outlined.Burst = framesDrawn < FontAheadFrom;
 
         // Before the window gets its first pixel (see OutlinedText.MakeDue), blended as on the window.
