@@ -8,6 +8,8 @@ cd "$(dirname "${BASH_SOURCE[0]}")/.."
 bash scripts/publish-release.sh src/VortaFlick.Desktop src/VortaFlick.Desktop/bin/Release/published
 bash scripts/publish-release.sh bench/BareWindow bench/BareWindow/bin/Release/published
 dotnet build bench/StartupHarness -c Release -v q -nologo | tail -1
+# The compiler server the builds leave behind went on using a core for minutes, under the measured runs.
+dotnet build-server shutdown >/dev/null 2>&1 || true
 harness=bench/StartupHarness/bin/Release/net10.0/StartupHarness
 export BENCH_GAME="$PWD/src/VortaFlick.Desktop/bin/Release/published/VortaFlick.Desktop"
 export BENCH_BARE="$PWD/bench/BareWindow/bin/Release/published/BareWindow"
