@@ -79,7 +79,8 @@ public sealed class StrokeBuilder
 
             var d = Vector2.Normalize(delta);
             var isFirst = previous == 0;
-            var isLast = NextSegmentEnd(points, i) < 0;
+            var next = NextSegmentEnd(points, i);
+            var isLast = next < 0;
             var wa = Math.Max(0, style.WidthAt(previous));
             var wb = Math.Max(0, style.WidthAt(i));
             if (isFirst && startCap == LineCap.Square)
@@ -99,7 +100,6 @@ public sealed class StrokeBuilder
                 AddJoin(points[previous], previousDirection, d, wa, style.ColorAt(previous), join);
             }
 
-            var next = isLast ? -1 : NextSegmentEnd(points, i);
             var nextDirection = next < 0 ? d : Vector2.Normalize(points[next] - b);
             var normal = Normal(d);
             var startNormal = mitredStart ? Mitre(previousDirection, d) : normal;
