@@ -162,8 +162,9 @@ public sealed partial class RaylibRenderer
                 && ShadedRows.WorthIt(CorePlain.AsSpan(0, plainCount))
                 && ColumnThrough(CorePlain.AsSpan(0, plainCount), out var column, out var top, out var bottom))
             {
-                var key = new ShadedRows.Key(picture, version, texture.Id, tl, bl, tr, flipX, ShadedRows.Pack(colour));
-                var request = new ShadedRows.Request(texture, drawn, whole, tl, bl, br, tr, u0, u1, flipX, ShadedRows.Pack(colour), column, top, bottom);
+                var packed = PackedColour.Pack(colour);
+                var key = new ShadedRows.Key(picture, version, texture.Id, tl, bl, tr, flipX, packed);
+                var request = new ShadedRows.Request(texture, drawn, whole, tl, bl, br, tr, u0, u1, flipX, packed, column, top, bottom);
                 if (shaded.Rows(key, request) is { } rows && plain.Begin())
                 {
                     // Each run of rows of one colour filled plain, then the quad clipped to each rectangle around them.
@@ -274,7 +275,7 @@ public sealed partial class RaylibRenderer
 
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.BeginScissorMode(request.Column, request.Top, 1, count);
-        TexturedPart(request.Texture, request.Drawn, request.Whole, request.Tl, request.Bl, request.Br, request.Tr, request.U0, request.U1, request.FlipX, ShadedRows.Unpack(request.Colour));
+        TexturedPart(request.Texture, request.Drawn, request.Whole, request.Tl, request.Bl, request.Br, request.Tr, request.U0, request.U1, request.FlipX, PackedColour.Unpack(request.Colour));
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         var read = new byte[(bottom - top) * 4];

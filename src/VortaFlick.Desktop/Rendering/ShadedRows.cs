@@ -39,7 +39,7 @@ internal sealed class ShadedRows
     public int Known => entries.Values.Count(e => e.Rows is not null);
 
     /// <summary>
-    /// The packed colours (see <see cref="Pack"/>) of window rows from <see cref="Request.Top"/> for a
+    /// The packed colours (see <see cref="PackedColour"/>) of window rows from <see cref="Request.Top"/> for a
     /// picture drawn as <paramref name="key"/> says, when they are known; otherwise null, and the drawing is
     /// noted so that its rows are read once it has held for two frames.
     /// </summary>
@@ -161,11 +161,6 @@ internal sealed class ShadedRows
 
     /// <summary>The GL has read pixels back once (see <see cref="WarmDue"/>).</summary>
     public void Warmed() => warmed = true;
-
-    /// <summary>A colour as the rows keep it.</summary>
-    public static uint Pack(Color c) => c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
-
-    public static Color Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
 
     private sealed class Entry
     {

@@ -182,8 +182,8 @@ public sealed class ShadedRowsTests
     public void Colours_pack_and_unpack_as_the_gl_reads_them()
     {
         var c = new Color((byte)1, (byte)2, (byte)3, (byte)200);
-        Assert.Equal(0xC803_0201u, ShadedRows.Pack(c));
-        var back = ShadedRows.Unpack(ShadedRows.Pack(c));
+        Assert.Equal(0xC803_0201u, PackedColour.Pack(c));
+        var back = PackedColour.Unpack(PackedColour.Pack(c));
         Assert.Equal((c.R, c.G, c.B, c.A), (back.R, back.G, back.B, back.A));
     }
 }
