@@ -87,12 +87,12 @@ internal sealed partial class TextureCache
     /// <summary>
     /// Uploads <paramref name="pictures"/> not drawn yet, in their order, within <see cref="AheadBudget"/>
     /// of this frame, so a screen or a bubble shown for the first time finds its texture ready instead of
-    /// stalling its frame. Pictures not painted yet are handed to <paramref name="paintAhead"/> (the art
-    /// workers, who then call <see cref="PrepareAhead(ImageData)"/>) at most <see cref="PaintWindow"/> at
-    /// a time: painting keeps just ahead of the uploads, so painted copies waiting for their upload never
-    /// add up to the whole set. Then pictures asked for by <see cref="UploadAhead"/> go up with what is
-    /// left of the budget. The frame's share of the budget is smaller the more its own drawing has cost
-    /// (<paramref name="frameSoFar"/>). Returns whether anything of <paramref name="pictures"/> was left for later frames.
+    /// stalling its frame. Then pictures asked for by <see cref="UploadAhead"/> go up with what is left of
+    /// the budget. The frame's share of the budget is smaller the more its own drawing has cost
+    /// (<paramref name="frameSoFar"/>). Last, pictures not painted yet are handed to <paramref name="paintAhead"/>
+    /// (the art workers, who then call <see cref="PrepareAhead(ImageData)"/>) at most <see cref="PaintWindow"/>
+    /// at a time: painting keeps just ahead of the uploads, so painted copies waiting for their upload
+    /// never add up to the whole set. Returns whether anything of <paramref name="pictures"/> was left for later frames.
     /// </summary>
     public bool Prewarm(IReadOnlyList<ImageData> pictures, Action<ImageData> paintAhead, TimeSpan frameSoFar = default)
     {
@@ -108,11 +108,6 @@ internal sealed partial class TextureCache
         while (cursor < pictures.Count && entries.ContainsKey(pictures[cursor].Id))
         {
             cursor++;
-        }
-
-        foreach (var image in ToPaintAhead(pictures, image => entries.ContainsKey(image.Id), handedOut, PaintWindow, cursor))
-        {
-            paintAhead(image);
         }
 
         var share = budget.Share(frameSoFar);
@@ -158,6 +153,14 @@ internal sealed partial class TextureCache
         if (!full)
         {
             ContinueAhead(System.Diagnostics.Stopwatch.GetElapsedTime(start), share);
+        }
+
+        // Handed out once this frame's uploads are done, so the places they leave in the window are
+        // painted while the frame is shown. Handed out before them, the painters found the window full
+        // every other frame, and the letter bubbles were still going up through the round's first frames.
+        foreach (var image in ToPaintAhead(pictures, image => entries.ContainsKey(image.Id), handedOut, PaintWindow, cursor))
+        {
+            paintAhead(image);
         }
 
         waitedFor = left && waiting ? waitedFor + 1 : 0;
