@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -44,6 +45,9 @@ public sealed class DesktopHost
     /// <summary>The one line a start without any display leaves.</summary>
     public const string NoDisplay = "window: no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); bash scripts/run-game.sh starts a virtual one";
 
+    /// <summary>The line a start on an X display that cannot be opened leaves (DISPLAY's value in place of {0}).</summary>
+    public const string DisplayUnopened = "window: the display \"{0}\" that DISPLAY names cannot be opened; bash scripts/run-game.sh starts a virtual one";
+
     // Whether an X or Wayland display is named in the environment.
     private static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
@@ -63,6 +67,16 @@ public sealed class DesktopHost
         {
             Log.Error(NoDisplay);
             Console.Error.WriteLine(NoDisplay);
+            return 1;
+        }
+
+        // A display named but not there crashes it the same way. Only X is asked: on Wayland the window
+        // library does not go through X.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && !XDisplay.Opens())
+        {
+            var unopened = string.Format(CultureInfo.InvariantCulture, DisplayUnopened, Environment.GetEnvironmentVariable("DISPLAY"));
+            Log.Error(unopened);
+            Console.Error.WriteLine(unopened);
             return 1;
         }
 

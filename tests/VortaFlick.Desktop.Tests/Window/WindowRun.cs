@@ -32,16 +32,23 @@ internal sealed class WindowRun : IDisposable
     /// With <paramref name="terminateOnceLogged"/> the game is sent SIGTERM (as when the session closes
     /// its window) as soon as that text shows up in its log, and the exit code is the game's own.
     /// </summary>
-    /// <remarks>With <paramref name="withoutDisplay"/> the game runs with no display named at all.</remarks>
-    public (int ExitCode, string Output) Run(IEnumerable<string> arguments, TimeSpan timeout, string? terminateOnceLogged = null, bool withoutDisplay = false)
+    /// <remarks>
+    /// With <paramref name="withoutDisplay"/> the game runs with no display named at all; with
+    /// <paramref name="display"/>, on that X display (named whether it is there or not).
+    /// </remarks>
+    public (int ExitCode, string Output) Run(IEnumerable<string> arguments, TimeSpan timeout, string? terminateOnceLogged = null, bool withoutDisplay = false, string? display = null)
     {
         var exe = ExecutablePath();
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var command = new List<string>();
-        if (withoutDisplay)
+        if (withoutDisplay || display is not null)
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+            if (display is not null)
+            {
+                start.Environment["DISPLAY"] = display;
+            }
         }
         else if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
