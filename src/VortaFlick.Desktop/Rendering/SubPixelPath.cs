@@ -1,4 +1,5 @@
 using System.Numerics;
+using VortaFlick.Engine.Mathematics;
 
 namespace VortaFlick.Desktop.Rendering;
 
@@ -59,20 +60,12 @@ internal static class SubPixelPath
         var b = points[to];
         for (var k = from + 1; k < to; k++)
         {
-            if (DistanceToSegmentSquared(points[k], a, b) > Tolerance * Tolerance)
+            if (Segment.DistanceSquared(points[k], a, b) > Tolerance * Tolerance)
             {
                 return false;
             }
         }
 
         return true;
-    }
-
-    private static float DistanceToSegmentSquared(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        var length = ab.LengthSquared();
-        var t = length > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / length, 0f, 1f) : 0f;
-        return Vector2.DistanceSquared(p, a + (ab * t));
     }
 }

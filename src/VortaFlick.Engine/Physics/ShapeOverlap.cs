@@ -1,4 +1,5 @@
 using System.Numerics;
+using VortaFlick.Engine.Mathematics;
 
 namespace VortaFlick.Engine.Physics;
 
@@ -26,7 +27,7 @@ internal static class ShapeOverlap
         var r2 = radius * radius;
         for (var i = 0; i < 4; i++)
         {
-            if (DistanceSquaredToSegment(center, p[i], p[(i + 1) % 4]) <= r2)
+            if (Segment.DistanceSquared(center, p[i], p[(i + 1) % 4]) <= r2)
             {
                 return true;
             }
@@ -97,13 +98,5 @@ internal static class ShapeOverlap
         }
 
         return true;
-    }
-
-    private static float DistanceSquaredToSegment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        var len2 = ab.LengthSquared();
-        var t = len2 <= 0 ? 0 : Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0, 1);
-        return Vector2.DistanceSquared(p, a + (ab * t));
     }
 }
