@@ -72,7 +72,8 @@ public sealed class DesktopHost
 
         // A display named but not there crashes it the same way. Only X is asked: on Wayland the window
         // library does not go through X.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && !XDisplay.Opens())
+        using var display = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? XDisplay.Open() : null;
+        if (display is { Opened: false })
         {
             var unopened = string.Format(CultureInfo.InvariantCulture, DisplayUnopened, Environment.GetEnvironmentVariable("DISPLAY"));
             Log.Error(unopened);
@@ -83,6 +84,7 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        display?.Dispose();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("window: could not open a window (is a display available?)");

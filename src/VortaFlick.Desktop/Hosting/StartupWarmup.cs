@@ -1,13 +1,18 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using VortaFlick.Desktop.Rendering;
+using VortaFlick.Engine.Input;
+using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scheduling;
 using VortaFlick.Game.Art;
 using VortaFlick.Game.Play;
+using VortaFlick.Game.Presentation;
 using VortaFlick.Game.Screens;
 using VortaFlick.Services.Cipher;
+using VortaFlick.Services.Relay;
 
 namespace VortaFlick.Desktop.Hosting;
 
@@ -23,8 +28,12 @@ namespace VortaFlick.Desktop.Hosting;
 /// </summary>
 internal static class StartupWarmup
 {
-    /// <summary>Starts the warm-up on a worker; the game never waits for it.</summary>
-    public static void Start() => _ = Task.Run(Run);
+    /// <summary>Starts the warm-up on two workers; the game never waits for it.</summary>
+    public static void Start()
+    {
+        _ = Task.Run(FirstFrames);
+        _ = Task.Run(Run);
+    }
 
     private static void Run()
     {
@@ -90,5 +99,125 @@ internal static class StartupWarmup
 
         using var client = new HttpClient();
         using var request = new HttpRequestMessage(HttpMethod.Get, new Uri("http://127.0.0.1/"));
+    }
+
+    // The precompiled build carries no code for the runtime's generic collections over the game's own
+    // value types, nor for the methods that use the processor's vector instructions: the scene build and
+    // the first four frames compiled some 230 of them on the main thread (about 30 ms, half of it in
+    // frame 1). Compiled code serves every thread; over classes, plain objects stand in for them.
+    internal static void FirstFrames()
+    {
+        Exercise<StrokeVertex>();
+        Exercise<StrokeDot>();
+        Exercise<Vector2>();
+        Exercise<Vector3>();
+        Exercise<float>();
+        Exercise<double>();
+        Exercise<Color>();
+        Exercise<LineKey>();
+        Exercise<KeyPress>();
+        Exercise<PointerEvent>();
+        Exercise<AnimClip.Key>();
+        Exercise<AnimClip.Cue>();
+        Exercise<RelayPlayer>();
+        Exercise<(Vector2, float)>();
+        Exercise<(object, Color)>();
+        Exercise<(object, Vector3, Vector3)>();
+        _ = new List<RelayPlayer> { default }.Where(p => p.Id == 0).ToList();
+        foreach (var item in Enumerable.Range(0, 2).Select((n, i) => (object)(n + i)))
+        {
+            GC.KeepAlive(item);
+        }
+
+        Queued<PointerEvent>();
+        Queued<KeyPress>();
+        Queued<char>();
+        Keyed<int, (double, bool, object)>(i => i, (0.5, false, new object()));
+        Keyed<object, Vector2>(_ => new object(), Vector2.One);
+        Keyed<LineKey, object>(i => new LineKey(i.ToString(CultureInfo.InvariantCulture), 12, 0, 0, 0), new object());
+        var numbers = new HashSet<int>(1) { 1 };
+        numbers.Clear();
+        var pairs = new HashSet<(object, object)> { (numbers, numbers) };
+        foreach (var pair in pairs)
+        {
+            GC.KeepAlive(pair.Item1);
+        }
+
+        pairs.Clear();
+        _ = new SortedDictionary<int, object> { [1] = numbers }.Count;
+        var counts = new System.Collections.Concurrent.ConcurrentDictionary<int, int>();
+        _ = counts.TryGetValue(1, out _);
+        _ = new System.Collections.Concurrent.ConcurrentDictionary<int, object>().GetOrAdd(1, static _ => new object());
+        _ = ((IReadOnlyDictionary<int, int>)new Dictionary<int, int>()).GetValueOrDefault(1);
+        _ = MethodResolver.Resolve<Color>(typeof(ColourTaker), nameof(ColourTaker.Take));
+
+        // The backdrop's and the panels' arithmetic, and the first pictures' bounds, conversion and mipmaps.
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        GC.KeepAlive(Vector3.Transform(Vector3.One, turn));
+        GC.KeepAlive(Vector4.Transform(Vector3.One, turn));
+        GC.KeepAlive(Vector4.Transform(Vector4.One, turn));
+        GC.KeepAlive(float.MultiplyAddEstimate(1, 2, 3));
+        var rgba = new byte[8 * 8 * 4];
+        rgba.AsSpan().Fill(255);
+        _ = TexelBounds.Of(rgba, 8, 8);
+        _ = OpaqueCore.Of(rgba, 8, 8, 4, 4);
+        Premultiplied.Convert(rgba, new byte[rgba.Length]);
+        var chain = new byte[MipChain.Length(8, 8, 4)];
+        rgba.CopyTo(chain, 0);
+        _ = MipChain.Fill(chain, 8, 8, 4);
+    }
+
+    // The members of List<T> the scene build and the drawing use, each called once.
+    private static void Exercise<T>()
+    {
+        var list = new List<T>(1) { default! };
+        list.AddRange(new List<T> { default!, default! });
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(list, 4);
+        _ = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        foreach (var item in list)
+        {
+            GC.KeepAlive(item);
+        }
+
+        GC.KeepAlive(list.Count + list.Capacity);
+        list.Clear();
+        GC.KeepAlive(Array.Empty<T>());
+        ReadOnlySpan<T> span = new T[1];
+        GC.KeepAlive(span.Length);
+    }
+
+    private static void Queued<T>()
+    {
+        var queue = new Queue<T>();
+        queue.Enqueue(default!);
+        while (queue.TryDequeue(out _))
+        {
+        }
+    }
+
+    // Enough keys to grow the table, then looked up, enumerated and removed.
+    private static void Keyed<TKey, TValue>(Func<int, TKey> key, TValue value)
+        where TKey : notnull
+    {
+        var table = new Dictionary<TKey, TValue>(1, null);
+        for (var i = 0; i < 8; i++)
+        {
+            table[key(i)] = value;
+        }
+
+        foreach (var (k, v) in table)
+        {
+            _ = table.TryGetValue(k, out _);
+            GC.KeepAlive(v);
+        }
+
+        table.Remove(key(0));
+        GC.KeepAlive(EqualityComparer<TKey>.Default);
+    }
+
+    // A by-name call passing a colour (a tween of one) compiles its pass-through on first use.
+    private sealed class ColourTaker
+    {
+        public void Take(Color colour) => GC.KeepAlive(colour);
     }
 }
