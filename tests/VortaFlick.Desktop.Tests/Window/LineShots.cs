@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using VortaFlick.Desktop.Hosting;
+using VortaFlick.Engine.Diagnostics;
 using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
@@ -29,8 +30,36 @@ internal static class LineShots
         });
         var options = DesktopOptions.Read(settings, out var error);
         Assert.Null(error);
-        Assert.Equal(0, new DesktopHost(options).Run(build));
+        // A window that does not run says why in the log; a failure carries those lines.
+        var errors = new ErrorLines();
+        Log.AddSink(errors);
+        int exit;
+        try
+        {
+            exit = new DesktopHost(options).Run(build);
+        }
+        finally
+        {
+            Log.RemoveSink(errors);
+        }
+
+        Assert.True(exit == 0, $"the window run ended with {exit}: {string.Join(" | ", errors.Lines)}");
         return shot;
+    }
+
+    private sealed class ErrorLines : ILogSink
+    {
+        private readonly System.Collections.Concurrent.ConcurrentQueue<string> lines = new();
+
+        public IEnumerable<string> Lines => lines;
+
+        public void Write(LogLevel level, string line)
+        {
+            if (level >= LogLevel.Warning)
+            {
+                lines.Enqueue(line);
+            }
+        }
     }
 
     /// <summary>The main camera, ten units tall over the window, clearing to <paramref name="background"/>.</summary>
