@@ -28,11 +28,36 @@ namespace VortaFlick.Desktop.Hosting;
 /// </summary>
 internal static class StartupWarmup
 {
-    /// <summary>Starts the warm-up on two workers; the game never waits for it.</summary>
+    /// <summary>Starts the warm-up on three workers; the game never waits for it.</summary>
     public static void Start()
     {
+        _ = Task.Run(LoadTypes);
         _ = Task.Run(FirstFrames);
         _ = Task.Run(Run);
+    }
+
+    /// <summary>
+    /// Loads every type of the game's own assemblies, and with them the assemblies they name: the
+    /// runtime does it once per type, under a lock, the first time the type is used, and the scene build
+    /// and the first frame used some thousands of them on the main thread (30-50 ms of the start,
+    /// measured). No static constructor runs. Gives the assemblies whose types did not all load.
+    /// </summary>
+    internal static IReadOnlyList<string> LoadTypes()
+    {
+        var failed = new List<string>();
+        foreach (var assembly in new[] { typeof(BubbleArt).Assembly, typeof(SpriteLibrary).Assembly, typeof(Rijndael256).Assembly, typeof(StartupWarmup).Assembly })
+        {
+            try
+            {
+                _ = assembly.GetTypes();
+            }
+            catch (System.Reflection.ReflectionTypeLoadException)
+            {
+                failed.Add(assembly.GetName().Name ?? assembly.FullName ?? "?");
+            }
+        }
+
+        return failed;
     }
 
     private static void Run()

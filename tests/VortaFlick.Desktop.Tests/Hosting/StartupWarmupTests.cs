@@ -42,4 +42,11 @@ public sealed class StartupWarmupTests
         Assert.False(bounds.Equals(default(TexelBounds)), "the scan found the painted rows");
         Assert.Equal(255, premultiplied[3]);
     }
+
+    [Fact]
+    public void Every_type_of_the_game_s_assemblies_loads_with_what_it_names()
+    {
+        // A type whose assembly reference is missing or broken would fail here, not in a player's session.
+        Assert.Empty(StartupWarmup.LoadTypes());
+    }
 }
