@@ -37,9 +37,11 @@ public sealed class MosquittoBroker : BrokerUnderTest
         }
 
         // The free port may be taken by another process before mosquitto binds it; mosquitto then
-        // exits, and a first start tries another. A restart keeps its port, as the clients know it.
+        // exits, and a first start tries another. A restart keeps its port, as the clients know it, and
+        // tries it again a few times: in a full run one once found it still taken a moment after the stop.
         for (var pick = 1; ; pick++)
         {
+            var heard = new System.Collections.Concurrent.ConcurrentQueue<string>();
             await File.WriteAllTextAsync(Path.Combine(folder, "mosquitto.conf"),
                 "listener " + port + " 127.0.0.1\nallow_anonymous false\npersistence false\n"
                 + "password_file " + Path.Combine(folder, "passwd") + "\nacl_file " + Path.Combine(folder, "acl") + "\n");
@@ -50,8 +52,8 @@ public sealed class MosquittoBroker : BrokerUnderTest
             };
             var running = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
             process = new Process { StartInfo = start, EnableRaisingEvents = true };
-            process.ErrorDataReceived += (_, e) => Heard(e.Data, running);
-            process.OutputDataReceived += (_, e) => Heard(e.Data, running);
+            process.ErrorDataReceived += (_, e) => Heard(e.Data, running, heard);
+            process.OutputDataReceived += (_, e) => Heard(e.Data, running, heard);
             process.Exited += (_, _) => running.TrySetResult(false);
             process.Start();
             process.BeginErrorReadLine();
@@ -66,12 +68,19 @@ public sealed class MosquittoBroker : BrokerUnderTest
             var code = process.ExitCode;
             process.Dispose();
             process = null;
-            if (started || pick == 5)
+            if (pick == 5)
             {
-                throw new InvalidOperationException("mosquitto exited with code " + code + " instead of listening on port " + port);
+                throw new InvalidOperationException("mosquitto exited with code " + code + " instead of listening on port " + port + ": " + string.Join(" | ", heard));
             }
 
-            port = RelayBroker.FreeLoopbackPort();
+            if (started)
+            {
+                await Task.Delay(TimeSpan.FromMilliseconds(500));
+            }
+            else
+            {
+                port = RelayBroker.FreeLoopbackPort();
+            }
         }
     }
 
@@ -106,8 +115,13 @@ public sealed class MosquittoBroker : BrokerUnderTest
     }
 
     // Mosquitto says "running" once its listener is open; it exits instead when the port is taken.
-    private static void Heard(string? line, TaskCompletionSource<bool> running)
+    private static void Heard(string? line, TaskCompletionSource<bool> running, System.Collections.Concurrent.ConcurrentQueue<string> heard)
     {
+        if (line is not null)
+        {
+            heard.Enqueue(line);
+        }
+
         if (line is not null && line.Contains(" running", StringComparison.Ordinal))
         {
             running.TrySetResult(true);
