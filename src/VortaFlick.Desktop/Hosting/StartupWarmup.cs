@@ -17,14 +17,14 @@ using VortaFlick.Services.Relay;
 namespace VortaFlick.Desktop.Hosting;
 
 /// <summary>
-/// Work the first frames would otherwise do on the main thread, done on a worker while the window
-/// opens (which keeps the main thread waiting on the display for a fifth of a second): reading and
+/// Work the scene build and the first frames would otherwise do on the main thread, done on workers
+/// while the window opens (which keeps the main thread waiting on the display for a fifth of a second):
+/// loading the game's types, compiling the first frames' collections and vector code, reading and
 /// checking the word lists, making the letter bubbles' (not yet painted) pictures and the medal
 /// tables, and the first use of the by-name call compiler, of the JSON reader and writer, of the
-/// record's cipher, of reading a
-/// file line by line and of the HTTP client and its proxy settings, whose code the runtime prepares
-/// only once per process. Nothing here touches the window, the world, the network or any game state;
-/// what it leaves behind is only what later callers would make the same way.
+/// record's cipher, of reading a file line by line and of the HTTP client and its proxy settings,
+/// whose code the runtime prepares only once per process. Nothing here touches the window, the world,
+/// the network or any game state; what it leaves behind is only what later callers would make the same way.
 /// </summary>
 internal static class StartupWarmup
 {
