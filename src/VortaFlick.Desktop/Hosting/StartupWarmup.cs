@@ -132,22 +132,22 @@ internal static class StartupWarmup
     // frame 1). Compiled code serves every thread; over classes, plain objects stand in for them.
     internal static void FirstFrames()
     {
-        Exercise<StrokeVertex>();
-        Exercise<StrokeDot>();
-        Exercise<Vector2>();
-        Exercise<Vector3>();
-        Exercise<float>();
-        Exercise<double>();
-        Exercise<Color>();
-        Exercise<LineKey>();
-        Exercise<KeyPress>();
-        Exercise<PointerEvent>();
-        Exercise<AnimClip.Key>();
-        Exercise<AnimClip.Cue>();
-        Exercise<RelayPlayer>();
-        Exercise<(Vector2, float)>();
-        Exercise<(object, Color)>();
-        Exercise<(object, Vector3, Vector3)>();
+        FirstUseWarmup.Exercise<StrokeVertex>();
+        FirstUseWarmup.Exercise<StrokeDot>();
+        FirstUseWarmup.Exercise<Vector2>();
+        FirstUseWarmup.Exercise<Vector3>();
+        FirstUseWarmup.Exercise<float>();
+        FirstUseWarmup.Exercise<double>();
+        FirstUseWarmup.Exercise<Color>();
+        FirstUseWarmup.Exercise<LineKey>();
+        FirstUseWarmup.Exercise<KeyPress>();
+        FirstUseWarmup.Exercise<PointerEvent>();
+        FirstUseWarmup.Exercise<AnimClip.Key>();
+        FirstUseWarmup.Exercise<AnimClip.Cue>();
+        FirstUseWarmup.Exercise<RelayPlayer>();
+        FirstUseWarmup.Exercise<(Vector2, float)>();
+        FirstUseWarmup.Exercise<(object, Color)>();
+        FirstUseWarmup.Exercise<(object, Vector3, Vector3)>();
         _ = new List<RelayPlayer> { default }.Where(p => p.Id == 0).ToList();
         foreach (var item in Enumerable.Range(0, 2).Select((n, i) => (object)(n + i)))
         {
@@ -190,25 +190,6 @@ internal static class StartupWarmup
         var chain = new byte[MipChain.Length(8, 8, 4)];
         rgba.CopyTo(chain, 0);
         _ = MipChain.Fill(chain, 8, 8, 4);
-    }
-
-    // The members of List<T> the scene build and the drawing use, each called once.
-    private static void Exercise<T>()
-    {
-        var list = new List<T>(1) { default! };
-        list.AddRange(new List<T> { default!, default! });
-        System.Runtime.InteropServices.CollectionsMarshal.SetCount(list, 4);
-        _ = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
-        foreach (var item in list)
-        {
-            GC.KeepAlive(item);
-        }
-
-        GC.KeepAlive(list.Count + list.Capacity);
-        list.Clear();
-        GC.KeepAlive(Array.Empty<T>());
-        ReadOnlySpan<T> span = new T[1];
-        GC.KeepAlive(span.Length);
     }
 
     private static void Queued<T>()

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using VortaFlick.Engine.Input;
 using VortaFlick.Engine.Mathematics;
 using VortaFlick.Engine.Rendering;
@@ -147,12 +148,18 @@ internal static class FirstUseWarmup
         }
     }
 
-    // The members of List<T> the drawing and the scene copies use, each called once.
-    private static void Exercise<T>()
+    /// <summary>
+    /// The members of List<T> the scene build, the drawing and the scene copies use, each called once; the
+    /// start-up warm-up calls it for the first frames' value types.
+    /// </summary>
+    internal static void Exercise<T>()
     {
         var list = new List<T>(1) { default! };
         list.Add(default!);
         list[0] = list[^1];
+        list.AddRange(new List<T> { default!, default! });
+        CollectionsMarshal.SetCount(list, 4);
+        _ = CollectionsMarshal.AsSpan(list);
         foreach (var item in list)
         {
             GC.KeepAlive(item);
@@ -172,7 +179,11 @@ internal static class FirstUseWarmup
         }
 
         list.CopyTo(new T[list.Count], 0);
+        GC.KeepAlive(list.Count + list.Capacity);
         list.Clear();
         GC.KeepAlive(copy.Count);
+        GC.KeepAlive(Array.Empty<T>());
+        ReadOnlySpan<T> span = new T[1];
+        GC.KeepAlive(span.Length);
     }
 }

@@ -117,12 +117,13 @@ public sealed class MosquittoBroker : BrokerUnderTest
     // Mosquitto says "running" once its listener is open; it exits instead when the port is taken.
     private static void Heard(string? line, TaskCompletionSource<bool> running, System.Collections.Concurrent.ConcurrentQueue<string> heard)
     {
-        if (line is not null)
+        if (line is null)
         {
-            heard.Enqueue(line);
+            return;
         }
 
-        if (line is not null && line.Contains(" running", StringComparison.Ordinal))
+        heard.Enqueue(line);
+        if (line.Contains(" running", StringComparison.Ordinal))
         {
             running.TrySetResult(true);
         }
