@@ -397,14 +397,18 @@ internal sealed partial class FontSet : ITextMeasurer, IDisposable
         }
     }
 
-    /// <summary>Lists each uploaded atlas's way of being sampled with <paramref name="states"/>.</summary>
+    /// <summary>Lists each atlas's way of being sampled with <paramref name="states"/>: those uploaded, and those still to go up as they will be.</summary>
     public void ListAtlases(SamplingStates states)
     {
-        foreach (var texture in textures)
+        for (var a = 0; a < textures.Length; a++)
         {
-            if (texture is { } uploaded)
+            if (textures[a] is { } uploaded)
             {
                 states.AddAtlas(uploaded.Width, uploaded.Height, uploaded.Mipmaps > 1);
+            }
+            else if (waiting[a] is { } atlas)
+            {
+                states.AddAtlas(atlas.Width, atlas.Height, atlas.Mipmapped);
             }
         }
     }

@@ -67,6 +67,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(list);
         drawStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+        drawnWorld = world;
         camera = list.MainCamera;
         UseWindowSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var drawing = camera is not null && camera.UnitsPerPixel > 0;
@@ -279,10 +280,16 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// shader and buffer a step a frame (see <see cref="StrokeMesh.PrepareNext"/>) and then a panel's
     /// plain core (see <see cref="PrepareCoreFill"/>), and the texture of a big card uploaded ahead (allocating
     /// one takes the software GL a few milliseconds), run there rather than before the frame is shown.
-    /// The host counts them with the frame's work.
+    /// The host counts them with the frame's work. The GL's code for the ring, the cores and the sampling
+    /// states is made earlier still where it can be, while only the backdrop shows (see <see cref="PrepareBeforeFirstScreen"/>).
     /// </summary>
     public void BetweenFrames(TimeSpan idle)
     {
+        if (PrepareBeforeFirstScreen(idle))
+        {
+            return;
+        }
+
         if (trimDue)
         {
             trimDue = false;
@@ -292,17 +299,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         if (!samplingStates.Prepared && framesDrawn >= SamplingStatesFrom && idle >= SamplingStatesIdle && prewarmList.Count > 0)
         {
-            if (samplingStates.Left == 0)
-            {
-                // Listed once the menu's pictures and the font's rasters are all known.
-                foreach (var picture in prewarmList)
-                {
-                    samplingStates.AddPicture(picture.Width, picture.Height, textures.AheadMipmaps(picture));
-                }
-
-                font.ListAtlases(samplingStates);
-            }
-
+            ListSamplingStates();
             samplingStates.PrepareNext();
             return;
         }
@@ -339,9 +336,105 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         textures.BetweenFrames(idle);
     }
 
-    // The sampling states are drawn once the menu has come in (its first frames are its busiest), a
-    // step a frame, before a round can start.
+    // Sampling states left over from the frames before the first screen are drawn once the menu has
+    // come in (its first frames are its busiest), a step a frame, before a round can start.
     private const int SamplingStatesFrom = Hosting.DesktopHost.InteractiveFrame + 13;
+
+    // Until the first screen answers, a window showing only its backdrop leaves 10-13 ms of each frame
+    // idle, and those frames are not the ones a player waits on. The ring's shader and buffer (its first
+    // drawing took the GL 1-13 ms, made in whichever menu frame came after the bubbles), the panels' core
+    // and the sampling states (a millisecond each from the GL's cache, 3 ms in all) are made there, not
+    // in the menu's first frames. Capped: a GL with no cache compiles each state (up to a tenth of a
+    // second), and the first screen would wait for all of them; what is left goes as before.
+    private static readonly TimeSpan BeforeFirstScreenCap = TimeSpan.FromMilliseconds(40);
+
+    // What the last step of a frame may run into: the scheduler's late wake-ups and the present.
+    private static readonly TimeSpan BeforeFirstScreenMargin = TimeSpan.FromMilliseconds(3);
+    private TimeSpan beforeFirstScreenSpent;
+    private bool beforeFirstScreenOver;
+    private World? drawnWorld;
+
+    /// <summary>
+    /// The preparation made between the frames before the first screen answers (see
+    /// <see cref="BeforeFirstScreenCap"/>): the ring's steps one a frame (the last can take most of a
+    /// frame's idle time), then the core, then as many sampling states as the frame's idle time holds.
+    /// False when it did nothing.
+    /// </summary>
+    private bool PrepareBeforeFirstScreen(TimeSpan idle)
+    {
+        if (beforeFirstScreenOver)
+        {
+            return false;
+        }
+
+        if (framesDrawn >= Hosting.DesktopHost.InteractiveFrame || beforeFirstScreenSpent >= BeforeFirstScreenCap)
+        {
+            EndBeforeFirstScreen();
+            return false;
+        }
+
+        if (drawnWorld is not { } world || idle < StrokePrepareIdle)
+        {
+            return false;
+        }
+
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
+        var done = true;
+        if (!strokeMesh.Prepared)
+        {
+            strokeMesh.PrepareNext(RingCorners);
+        }
+        else if (!coreFillPrepared)
+        {
+            PrepareCoreFill();
+        }
+        else
+        {
+            done = false;
+        }
+
+        if (strokeMesh.Prepared && coreFillPrepared && PrewarmPictures(world).Count > 0)
+        {
+            ListSamplingStates();
+            while (!samplingStates.Prepared && System.Diagnostics.Stopwatch.GetElapsedTime(began) + BeforeFirstScreenMargin < idle
+                && beforeFirstScreenSpent + System.Diagnostics.Stopwatch.GetElapsedTime(began) < BeforeFirstScreenCap)
+            {
+                samplingStates.PrepareNext();
+                done = true;
+            }
+        }
+
+        beforeFirstScreenSpent += System.Diagnostics.Stopwatch.GetElapsedTime(began);
+        if (strokeMesh.Prepared && coreFillPrepared && samplingStates.Prepared)
+        {
+            EndBeforeFirstScreen();
+        }
+
+        return done;
+    }
+
+    private void EndBeforeFirstScreen()
+    {
+        beforeFirstScreenOver = true;
+        Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"render: made before the first screen in {beforeFirstScreenSpent.TotalMilliseconds:0.0} ms: the ring's drawing {(strokeMesh.Prepared ? "done" : "left")}, the panels' core {(coreFillPrepared ? "done" : "left")}, {samplingStates.Listed - samplingStates.Left} of {samplingStates.Listed} sampling states"));
+    }
+
+    /// <summary>Lists the sampling states once: the letter bubbles' and first round's pictures, and every raster's atlas.</summary>
+    private void ListSamplingStates()
+    {
+        if (samplingStates.Left > 0 || samplingStates.Prepared)
+        {
+            return;
+        }
+
+        foreach (var picture in prewarmList)
+        {
+            samplingStates.AddPicture(picture.Width, picture.Height, textures.AheadMipmaps(picture));
+        }
+
+        font.ListAtlases(samplingStates);
+    }
 
     // A step loads one state from the GL's cache (a millisecond or so): on a busy machine, whose menu
     // frames take 8-10 ms to show, the stroke steps' margin would leave them all for the round's start.

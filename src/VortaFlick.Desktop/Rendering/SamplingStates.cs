@@ -31,6 +31,12 @@ internal sealed class SamplingStates
     /// <summary>Whether states were listed and every one of them drawn.</summary>
     public bool Prepared => states.Count > 0 && next >= states.Count;
 
+    /// <summary>States listed.</summary>
+    public int Listed => states.Count;
+
+    /// <summary>The states listed, as their bits, in the order they are drawn.</summary>
+    internal IReadOnlyList<int> States => states;
+
     /// <summary>States listed and not drawn yet.</summary>
     public int Left => states.Count - next;
 

@@ -61,4 +61,34 @@ public sealed class SamplingStatesWindowTests
         Assert.Equal(0, states.Left);
         Assert.Equal((0, 0), OffscreenShots.Differences(nothing, shots.Shot(() => { })));
     }
+
+    [Fact]
+    public void A_font_lists_its_atlases_before_they_go_up_as_they_are_drawn_once_up()
+    {
+        // The states are listed before the first screen, when a kept font has uploaded none of its
+        // atlases: each must be listed as it will be drawn once up, or its size's first text would
+        // meet a state never drawn.
+        using var shots = new OffscreenShots(64, 64);
+        var cache = Directory.CreateTempSubdirectory("vf-states-").FullName;
+        try
+        {
+            var up = new SamplingStates();
+            using (var rasterised = FontSet.Load(FontSet.DefaultPath, cache))
+            {
+                Assert.False(rasterised.IsFallback, "the test font is installed");
+                rasterised.ListAtlases(up);
+            }
+
+            var waiting = new SamplingStates();
+            using var kept = FontSet.Load(FontSet.DefaultPath, cache);
+            kept.ListAtlases(waiting);
+
+            Assert.True(up.Listed >= 2, "a font has an atlas, drawn two ways");
+            Assert.Equal(up.States.Order(), waiting.States.Order());
+        }
+        finally
+        {
+            Directory.Delete(cache, recursive: true);
+        }
+    }
 }
