@@ -7,6 +7,7 @@ using VortaFlick.Engine.Rendering;
 using VortaFlick.Engine.Scene;
 using VortaFlick.Game.Art;
 using VortaFlick.Game.Play;
+using VortaFlick.Game.Presentation;
 using VortaFlick.Game.Screens;
 using Timer = VortaFlick.Game.Play.Timer;
 
@@ -53,6 +54,9 @@ public static partial class WordPlayScene
         root.AddComponent(new BoxCollider { Size = new Vector2(1100, 700) });
         var panel = root.AddComponent<ChallengePanel>();
         root.AddComponent<ShopSpecial>();
+
+        // Giving up, closing or running out fades the offer as it zooms away (the panel asks its fader).
+        root.AddComponent<SuperFader>();
         Text(world, "Title", new Vector3(0, 230, -1), 90, extend ? "More time?" : "Time is up!", root);
         Text(world, "Offer", new Vector3(0, 110, -1), 56, "Watch a short video for more time", root);
         var left = Text(world, "ExtendsLeft", new Vector3(0, 20, -1), 48, string.Empty, root);

@@ -1,3 +1,4 @@
+using VortaFlick.Engine.Rendering;
 using VortaFlick.Game.Core;
 using VortaFlick.Game.Screens;
 
@@ -142,6 +143,26 @@ public sealed class RewardTests : EconomyTestBase
 
         Assert.Equal(1, answers);
         Assert.Equal(GameState.GameOver, GameMachine.gameState);
+    }
+
+    [Fact]
+    public void No_thanks_fades_the_continue_offer_out_as_it_zooms_away()
+    {
+        Assert.True(Host.StepUntil(() => CardUp == "ContinueOffer", 60 * 40));
+        var offer = OpenOffer!;
+        Host.RunSeconds(0.6f);
+        var sprites = offer.GetComponentsInChildren<Sprite>();
+        var texts = offer.GetComponentsInChildren<TextMesh>();
+        Assert.Contains(sprites, s => s.Color.a > 0.99f);
+
+        ClickOfferButton("GiveUp");
+        Host.RunSeconds(0.3f);
+
+        // Still there (it goes at 0.5 s), and clear: every picture and text of it faded in a quarter second.
+        Assert.True(offer.IsAlive);
+        Assert.All(sprites, s => Assert.True(s.Color.a < 0.01f, $"{s.GameObject.Name} at opacity {s.Color.a}"));
+        Assert.All(texts, t => Assert.True(t.Color.a < 0.01f, $"{t.GameObject.Name} at opacity {t.Color.a}"));
+        Assert.DoesNotContain(Logs.Lines, l => l.Contains("found no receiver", StringComparison.Ordinal));
     }
 
     [Fact]
