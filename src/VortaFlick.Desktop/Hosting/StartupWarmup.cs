@@ -154,9 +154,9 @@ internal static class StartupWarmup
             GC.KeepAlive(item);
         }
 
-        Queued<PointerEvent>();
-        Queued<KeyPress>();
-        Queued<char>();
+        FirstUseWarmup.Queued<PointerEvent>();
+        FirstUseWarmup.Queued<KeyPress>();
+        FirstUseWarmup.Queued<char>();
         Keyed<int, (double, bool, object)>(i => i, (0.5, false, new object()));
         Keyed<object, Vector2>(_ => new object(), Vector2.One);
         Keyed<LineKey, object>(i => new LineKey(i.ToString(CultureInfo.InvariantCulture), 12, 0, 0, 0), new object());
@@ -190,15 +190,6 @@ internal static class StartupWarmup
         var chain = new byte[MipChain.Length(8, 8, 4)];
         rgba.CopyTo(chain, 0);
         _ = MipChain.Fill(chain, 8, 8, 4);
-    }
-
-    private static void Queued<T>()
-    {
-        var queue = new Queue<T>();
-        queue.Enqueue(default!);
-        while (queue.TryDequeue(out _))
-        {
-        }
     }
 
     // Enough keys to grow the table, then looked up, enumerated and removed.

@@ -83,21 +83,7 @@ internal static class FirstUseWarmup
     // compiled code of a pair or tuple key serves every class, so plain objects stand in for them.
     private static void EngineCollections()
     {
-        var pointers = new Queue<PointerEvent>(1);
-        for (var i = 0; i < 6; i++)
-        {
-            pointers.Enqueue(new PointerEvent(PointerPhase.Move, Vector2.One, i));
-        }
-
-        foreach (var e in pointers)
-        {
-            GC.KeepAlive(e.Finger);
-        }
-
-        while (pointers.TryDequeue(out _))
-        {
-        }
-
+        Queued<PointerEvent>();
         object a = new(), b = new();
         var contacts = new HashSet<(object, object)> { (a, b) };
         if (contacts.Contains((b, a)) || !contacts.Remove((a, b)))
@@ -145,6 +131,25 @@ internal static class FirstUseWarmup
         catch (Exception ex) when (ex is NullReferenceException or ArgumentException or InvalidOperationException)
         {
             // A record that cannot be made yet is made, and warmed, by the first save itself.
+        }
+    }
+
+    /// <summary>A queue made as the input makes its own, grown, gone through and emptied as they are.</summary>
+    internal static void Queued<T>()
+    {
+        var queue = new Queue<T>();
+        for (var i = 0; i < 6; i++)
+        {
+            queue.Enqueue(default!);
+        }
+
+        foreach (var item in queue)
+        {
+            GC.KeepAlive(item);
+        }
+
+        while (queue.TryDequeue(out _))
+        {
         }
     }
 
