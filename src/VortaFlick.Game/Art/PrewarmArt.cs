@@ -23,5 +23,11 @@ public static class PrewarmArt
         (WordPlayScene.Sprites, "ring", true),
         (BubbleArt.Halo, "0", true),
         (BubbleArt.HintDisc, "0", true),
+
+        // The icons are painted in the order their set was queued, behind the menu's art: a round started
+        // as soon as the menu answered found the ruby's not painted in 3 starts of 8, and painted it in its
+        // first frame (7-13 ms). Listed, they go to the painters and up while the menu waits.
+        (IconArt.Set, IconArt.Ruby, true),
+        (IconArt.Set, IconArt.Home, true),
     ];
 }
