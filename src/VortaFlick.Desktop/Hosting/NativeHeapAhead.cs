@@ -22,6 +22,9 @@ internal static unsafe class NativeHeapAhead
     // glibc's largest threshold for serving a block from the heap (half its heap size): every texture fits.
     private const int MapThreshold = 32 << 20;
 
+    // Faulted in with one advice (a whole number of pages of any size): about half a millisecond's work.
+    private const nuint PopulatePiece = 1 << 20;
+
     // Free memory at the heap's top up to this much stays, for the next texture.
     private const int TrimThreshold = 512 << 20;
 
@@ -114,12 +117,25 @@ internal static unsafe class NativeHeapAhead
             if (length > 0)
             {
                 // Faulting in only makes pages present; what they hold does not change, so pages in use
-                // by the game's thread at the same moment are safe.
-                if (madvise(from, length, MADV_POPULATE_WRITE) != 0 && Marshal.GetLastSystemError() is var error and not (EINTR or ENOMEM))
+                // by the game's thread at the same moment are safe. A piece at a time: the kernel holds the
+                // process's map for the whole of one advice, and the game's thread, growing the heap or
+                // faulting meanwhile, waited for it: the 32 MiB pad in one go kept it 13-18 ms in the
+                // menu's second frame in five starts of eight.
+                for (nuint at = 0; at < length; at += PopulatePiece)
                 {
-                    // An older kernel (before 5.14) has no such advice: the settings stay, the worker goes.
-                    Log.Debug($"memory: faulting the C heap in ahead is not available here (error {error}); the worker stops");
-                    return;
+                    if (madvise(from + (nint)at, Math.Min(PopulatePiece, length - at), MADV_POPULATE_WRITE) == 0)
+                    {
+                        continue;
+                    }
+
+                    if (Marshal.GetLastSystemError() is var error and not (EINTR or ENOMEM))
+                    {
+                        // An older kernel (before 5.14) has no such advice: the settings stay, the worker goes.
+                        Log.Debug($"memory: faulting the C heap in ahead is not available here (error {error}); the worker stops");
+                        return;
+                    }
+
+                    break;
                 }
 
                 // Done, or the range was unmapped meanwhile (the heap shrank): either way it is not looked at again.
