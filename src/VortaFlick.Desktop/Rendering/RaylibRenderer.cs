@@ -112,7 +112,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             }
         }
 
-        if (drawing && framesDrawn is >= Hosting.DesktopHost.InteractiveFrame - 3 and < Hosting.DesktopHost.InteractiveFrame - 1)
+        if (drawing && framesDrawn is >= Hosting.DesktopHost.InteractiveFrame - 4 and < Hosting.DesktopHost.InteractiveFrame - 1)
         {
             ReadyFontsAhead(items, now: framesDrawn == Hosting.DesktopHost.InteractiveFrame - 2);
         }
@@ -193,13 +193,15 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>
     /// The first screen's texts fade and slide in, so some are first drawn in the first frame that counts
     /// (the first interactive one), which then also read and uploaded their font size's atlas. The sizes
-    /// of the texts on or near the window are readied in the two frames before instead: their atlases read
-    /// by a worker, then (<paramref name="now"/>) uploaded. A text far off the window (a card waiting
-    /// beside it) does not count: its atlas would only take memory the start does not need.
+    /// of the texts on or near the window, or on their way to it, are readied in the frames before
+    /// instead: their atlases read by a worker, then (<paramref name="now"/>) uploaded. A text far off the
+    /// window and still there (a card waiting beside it) does not count: its atlas would only take memory
+    /// the start does not need.
     /// </summary>
     private void ReadyFontsAhead(IReadOnlyList<RenderComponent> items, bool now)
     {
         var margin = new Vector2(windowWidth, windowHeight) / 4;
+        var window = new Vector2(windowWidth, windowHeight);
         for (var i = 0; i < items.Count; i++)
         {
             if (items[i] is not TextMesh { Text.Length: > 0, CharacterSize: > 0 } text)
@@ -209,11 +211,40 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
             var pixelHeight = text.CharacterSize * MathF.Abs(text.Transform.LossyScale.Y) * PixelsPerUnit;
             var at = ToScreen(text.Transform.Position);
-            if (pixelHeight >= 0.5f && !OffWindow(at - margin, at + margin))
+            Vector2? before = textsSeen.TryGetValue(text, out var seen) ? seen : null;
+            textsSeen[text] = at;
+            if (pixelHeight >= 0.5f && NearOrComing(at, before, margin, window))
             {
                 font.Prepare(pixelHeight, now);
             }
         }
+
+        if (now)
+        {
+            textsSeen.Clear();
+        }
+    }
+
+    // Where each text was drawn in the frame before, while fonts are readied ahead.
+    private readonly Dictionary<TextMesh, Vector2> textsSeen = [];
+
+    // The menu slides in from beside the window, gathering speed: in the frames before it answers, its
+    // PLAY label moved 60, 150, then 385 pixels a frame and was still more than a window's quarter away,
+    // so it was first drawn in the first counted frame, reading and uploading its atlas there (2-3 ms of
+    // that frame's 7-8). Eight frames at the pace last seen reach the window from where it was.
+    private const int FontFramesAhead = 8;
+
+    /// <summary>
+    /// Whether a text at <paramref name="at"/> (window pixels), seen at <paramref name="before"/> a frame
+    /// earlier, is within <paramref name="margin"/> of a window of size <paramref name="window"/>, or will
+    /// be within <see cref="FontFramesAhead"/> frames at the pace it moves.
+    /// </summary>
+    internal static bool NearOrComing(Vector2 at, Vector2? before, Vector2 margin, Vector2 window)
+    {
+        var ahead = before is { } b ? at + ((at - b) * FontFramesAhead) : at;
+        var min = Vector2.Min(at, ahead) - margin;
+        var max = Vector2.Max(at, ahead) + margin;
+        return max.X > 0 && max.Y > 0 && min.X < window.X && min.Y < window.Y;
     }
 
     // Up to a millisecond and a half of each frame (a quarter in a frame already busy drawing, see
