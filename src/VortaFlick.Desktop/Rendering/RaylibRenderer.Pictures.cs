@@ -417,7 +417,10 @@ public sealed partial class RaylibRenderer
     private const int MaxOffWindow = 256;
 
     /// <summary>Whether the box from <paramref name="min"/> to <paramref name="max"/> (pixels) misses the window.</summary>
-    private static bool OffWindow(Vector2 min, Vector2 max) => max.X <= 0 || max.Y <= 0 || min.X >= windowWidth || min.Y >= windowHeight;
+    private static bool OffWindow(Vector2 min, Vector2 max) => OffWindow(min, max, new Vector2(windowWidth, windowHeight));
+
+    /// <summary>Whether the box from <paramref name="min"/> to <paramref name="max"/> (pixels) misses a window of size <paramref name="window"/>.</summary>
+    private static bool OffWindow(Vector2 min, Vector2 max, Vector2 window) => max.X <= 0 || max.Y <= 0 || min.X >= window.X || min.Y >= window.Y;
 
     /// <summary>Whether the quad with these window corners misses the window.</summary>
     private static bool QuadOffWindow(Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr) =>

@@ -242,9 +242,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     internal static bool NearOrComing(Vector2 at, Vector2? before, Vector2 margin, Vector2 window)
     {
         var ahead = before is { } b ? at + ((at - b) * FontFramesAhead) : at;
-        var min = Vector2.Min(at, ahead) - margin;
-        var max = Vector2.Max(at, ahead) + margin;
-        return max.X > 0 && max.Y > 0 && min.X < window.X && min.Y < window.Y;
+        return !OffWindow(Vector2.Min(at, ahead) - margin, Vector2.Max(at, ahead) + margin, window);
     }
 
     // Up to a millisecond and a half of each frame (a quarter in a frame already busy drawing, see
